@@ -1,0 +1,178 @@
+namespace Yomri.Engine;
+
+/// <summary>
+/// One running world: its scenes, behaviours, routines, clocks and engine systems, driven frame by
+/// frame by a backend. Only one world runs at a time; <see cref="Current"/> is it.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    private readonly List<EngineSystem> systems = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(float At, GameObject Target)> timedDestroys = new();
+    private double lastClock;
+    private double startClock;
+    private float physicsAccumulator;
+
+    /// <summary>The world that is running, or null.</summary>
+    public static GameRuntime? Current { get; private set; }
+
+    /// <summary>Starts a fresh world on <paramref name="backend"/>: every static is reset and this world becomes current.</summary>
+    public GameRuntime(IBackend backend)
+    {
+        Current?.Dispose();
+        StaticState.ResetAll();
+        Backend = backend;
+        Current = this;
+        Scenes = new SceneRegistry(this);
+        startClock = lastClock = backend.Clock.Now;
+        EngineSystems.AddDefaults(this);
+    }
+
+    /// <summary>The backend that draws and feeds input.</summary>
+    public IBackend Backend { get; }
+
+    internal SceneRegistry Scenes { get; }
+
+    internal BehaviourSchedule Behaviours { get; } = new();
+
+    internal RoutineScheduler RoutineScheduler { get; } = new();
+
+    /// <summary>Where scenes are built from (normally the content folder).</summary>
+    public ISceneSource? SceneSource
+    {
+        get => Scenes.Source;
+        set => Scenes.Source = value;
+    }
+
+    /// <summary>The engine systems, in the order they run.</summary>
+    public IReadOnlyList<EngineSystem> Systems => systems;
+
+    /// <summary>Real seconds since this world started.</summary>
+    public double RealtimeSinceStartup => Backend.Clock.Now - startClock;
+
+    /// <summary>True once <see cref="Dispose"/> has run.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Adds an engine system that runs after those already added.</summary>
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        system.Runtime = this;
+        systems.Add(system);
+        return system;
+    }
+
+    /// <summary>The first system of type <typeparamref name="T"/>, or null.</summary>
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one whole frame.</summary>
+    public void Step()
+    {
+        if (IsDisposed) throw new ObjectDisposedException(nameof(GameRuntime));
+        double now = Backend.Clock.Now;
+        float unscaled = (float)Math.Clamp(now - lastClock, 0, Time.MaximumDeltaTime);
+        lastClock = now;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = unscaled;
+        Time.FrameDeltaTime = unscaled * Time.TimeScale;
+        Time.UnscaledElapsed += unscaled;
+        Time.Elapsed += Time.FrameDeltaTime;
+
+        MainThread.RunPending();
+        Scenes.ProcessPending();
+        Backend.BeginFrame(this);
+        foreach (var s in systems) s.FrameStart();
+        Behaviours.RunStarts();
+
+        RunPhysics(unscaled);
+
+        Behaviours.RunStarts();
+        Behaviours.RunUpdate();
+        RoutineScheduler.Run(RoutinePhase.Frame);
+        Behaviours.RunLateUpdate();
+        foreach (var s in systems) s.LateFrame();
+
+        Backend.Draw(this);
+
+        Routines.InEndOfFramePass = true;
+        RoutineScheduler.Run(RoutinePhase.EndOfFrame);
+        Routines.InEndOfFramePass = false;
+        foreach (var s in systems) s.FrameEnd();
+        RunDestroys();
+        Backend.EndFrame(this);
+    }
+
+    private void RunPhysics(float unscaled)
+    {
+        if (Time.TimeScale <= 0) return;
+        physicsAccumulator += unscaled * Time.TimeScale;
+        float step = Time.FixedStep * Time.TimeScale;
+        // A long stall runs at most a few catch-up steps rather than freezing the game.
+        int budget = 8;
+        while (physicsAccumulator >= step - 1e-6f && budget-- > 0)
+        {
+            physicsAccumulator -= step;
+            Time.InPhysicsStep = true;
+            Time.FixedElapsed += step;
+            Behaviours.RunFixedUpdate();
+            foreach (var s in systems) s.PhysicsStep();
+            RoutineScheduler.PhysicsSteps++;
+            RoutineScheduler.Run(RoutinePhase.Physics);
+            Time.InPhysicsStep = false;
+        }
+        if (budget < 0) physicsAccumulator = 0;
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real (backend clock) time have passed.</summary>
+    public void RunFor(double seconds)
+    {
+        double end = Backend.Clock.Now + seconds;
+        while (Backend.Clock.Now < end - 1e-9 && !Backend.QuitRequested) Step();
+    }
+
+    internal void QueueDestroy(GameObject target, float delay)
+    {
+        if (delay > 0) timedDestroys.Add((Time.Elapsed + delay, target));
+        else if (!destroyQueue.Contains(target)) destroyQueue.Add(target);
+    }
+
+    internal void QueueDestroy(Component target)
+    {
+        if (!componentDestroyQueue.Contains(target)) componentDestroyQueue.Add(target);
+    }
+
+    private void RunDestroys()
+    {
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (timedDestroys[i].At > Time.Elapsed) continue;
+            QueueDestroy(timedDestroys[i].Target, 0);
+            timedDestroys.RemoveAt(i);
+        }
+        // Destroying may queue more destroys (OnDestroy callbacks); run until none are left.
+        while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
+        {
+            var components = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in components) Lifecycle.DestroyNow(c);
+            var objects = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var go in objects) Lifecycle.DestroyNow(go);
+        }
+    }
+
+    /// <summary>Destroys every object and stops being the current world.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        foreach (var scene in Scenes.AllWithKept().ToArray())
+            foreach (var root in scene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
+        IsDisposed = true;
+        if (ReferenceEquals(Current, this)) Current = null;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Reflection;
+
+namespace Yomri.Engine;
+
+/// <summary>The one place that puts every static of the engine and the game back to its initial value.</summary>
+public static class StaticState
+{
+    private static Type[]? marked;
+    private static int scannedAssemblies;
+
+    /// <summary>Resets engine statics and re-runs the static initialisers of every <see cref="GameStaticsAttribute"/> class.</summary>
+    public static void ResetAll()
+    {
+        Time.Reset();
+        Lifecycle.Reset();
+        Routines.InEndOfFramePass = false;
+        MainThread.Clear();
+        SceneManager.ResetListeners();
+        foreach (var type in MarkedTypes())
+        {
+            try { type.TypeInitializer?.Invoke(null, null); }
+            catch (Exception e) { Log.Error($"Statics of {type.FullName} could not be reset: {e.Message}"); }
+        }
+    }
+
+    private static Type[] MarkedTypes()
+    {
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        if (marked is not null && assemblies.Length == scannedAssemblies) return marked;
+        var found = new List<Type>();
+        foreach (var assembly in assemblies)
+        {
+            if (assembly.IsDynamic) continue;
+            Type[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+            foreach (var t in types)
+                if (t.GetCustomAttribute<GameStaticsAttribute>() is not null) found.Add(t);
+        }
+        marked = found.ToArray();
+        scannedAssemblies = assemblies.Length;
+        return marked;
+    }
+}
