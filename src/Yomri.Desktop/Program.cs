@@ -1,8 +1,39 @@
+using System.Reflection;
+using Yomri.Engine;
+
 namespace Yomri.Desktop;
 
 /// <summary>The desktop program's entry point.</summary>
 public static class Program
 {
-    /// <summary>Runs the game.</summary>
-    public static int Main(string[] args) => 0;
+    /// <summary>Runs the game with the options of <paramref name="args"/>; see <c>--help</c>.</summary>
+    public static int Main(string[] args)
+    {
+        var options = CommandLineParser.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"yomri: {error}");
+            return ExitCodes.BadInput;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineParser.Usage);
+            return ExitCodes.Success;
+        }
+        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+        // Scene data names the game's components; their assembly must be loaded for them to be found.
+        Assembly.Load("Yomri.Game");
+        using var console = new ConsoleLog();
+        var plan = RunPlan.Make(options, ContentFolder.Root, out error);
+        if (plan is null)
+        {
+            Console.Error.WriteLine($"yomri: {error}");
+            return ExitCodes.BadInput;
+        }
+        return options.Headless ? HeadlessRun.Run(plan) : WindowRun.Run(plan);
+    }
 }

@@ -9,6 +9,7 @@ internal static class Lifecycle
 {
     private static int holdDepth;
     private static readonly List<GameObject> heldActivations = new();
+    private static readonly HashSet<GameObject> held = new(ReferenceEqualityComparer.Instance);
 
     public static IDisposable Hold()
     {
@@ -39,6 +40,7 @@ internal static class Lifecycle
             WakeComponents(go);
         }
         heldActivations.Clear();
+        held.Clear();
     }
 
     public static void BehaviourAdded(Behaviour behaviour)
@@ -47,7 +49,7 @@ internal static class Lifecycle
         if (!go.ActiveInHierarchy) return;
         if (holdDepth > 0)
         {
-            if (!heldActivations.Contains(go)) heldActivations.Add(go);
+            if (held.Add(go)) heldActivations.Add(go);
             return;
         }
         Wake(behaviour);
@@ -57,7 +59,7 @@ internal static class Lifecycle
     {
         if (holdDepth > 0)
         {
-            if (!heldActivations.Contains(go)) heldActivations.Add(go);
+            if (held.Add(go)) heldActivations.Add(go);
             return;
         }
         WakeComponents(go);
@@ -168,5 +170,6 @@ internal static class Lifecycle
     {
         holdDepth = 0;
         heldActivations.Clear();
+        held.Clear();
     }
 }

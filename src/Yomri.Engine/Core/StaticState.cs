@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Yomri.Engine;
 
@@ -16,11 +17,24 @@ public static class StaticState
         Routines.InEndOfFramePass = false;
         MainThread.Clear();
         SceneManager.ResetListeners();
+        Web.Reset();
+        DeviceInfo.Reset();
+        Physics.Reset();
         foreach (var type in MarkedTypes())
         {
-            try { type.TypeInitializer?.Invoke(null, null); }
+            try { RunInitialiser(type); }
             catch (Exception e) { Log.Error($"Statics of {type.FullName} could not be reset: {e.Message}"); }
         }
+    }
+
+    // Reflection refuses to run a type initialiser a second time, so its body is called directly.
+    private static unsafe void RunInitialiser(Type type)
+    {
+        var initialiser = type.TypeInitializer;
+        if (initialiser is null) return;
+        RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+        var body = (delegate*<void>)initialiser.MethodHandle.GetFunctionPointer();
+        body();
     }
 
     private static Type[] MarkedTypes()

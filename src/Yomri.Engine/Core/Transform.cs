@@ -290,8 +290,12 @@ public sealed class Transform : Component
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>Counts changes to any transform, so caches of world poses can tell when nothing moved.</summary>
+    internal static long ChangeCount;
+
     private void MarkDirty()
     {
+        ChangeCount++;
         if (worldDirty) return;
         worldDirty = true;
         foreach (var child in children) child.MarkDirty();

@@ -4,6 +4,7 @@ namespace Yomri.Engine;
 public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
+    private readonly HashSet<GameObject> rootSet = new(ReferenceEqualityComparer.Instance);
 
     internal Scene(string name, int buildIndex)
     {
@@ -39,12 +40,12 @@ public sealed class Scene
     internal void AddRoot(GameObject gameObject)
     {
         gameObject.SetSceneOfRoot(this);
-        if (!roots.Contains(gameObject)) roots.Add(gameObject);
+        if (rootSet.Add(gameObject)) roots.Add(gameObject);
     }
 
     internal void RemoveRoot(GameObject gameObject)
     {
-        roots.Remove(gameObject);
+        if (rootSet.Remove(gameObject)) roots.Remove(gameObject);
         gameObject.SetSceneOfRoot(null);
     }
 
@@ -52,7 +53,7 @@ public sealed class Scene
 
     internal void MoveRoot(GameObject gameObject, int index)
     {
-        if (!roots.Remove(gameObject)) return;
+        if (!rootSet.Contains(gameObject) || !roots.Remove(gameObject)) return;
         roots.Insert(Math.Clamp(index, 0, roots.Count), gameObject);
     }
 

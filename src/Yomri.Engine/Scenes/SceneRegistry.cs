@@ -72,7 +72,7 @@ internal sealed class SceneRegistry
         }
         if (mode == LoadSceneMode.Single)
         {
-            foreach (var old in loaded.ToArray()) UnloadNow(old);
+            foreach (var old in loaded.ToArray()) UnloadNow(old, keepOneLoaded: false);
         }
         int index = IndexInBuildOrder(op.SceneName);
         var scene = new Scene(op.SceneName, index);
@@ -96,23 +96,25 @@ internal sealed class SceneRegistry
             op.Finish(false);
             return;
         }
-        UnloadNow(scene);
+        UnloadNow(scene, keepOneLoaded: true);
         op.Finish(true);
     }
 
-    private void UnloadNow(Scene scene)
+    // An additive unload of the last scene leaves an empty active scene for new objects; a single
+    // load does not, since the scene it loads becomes active at once.
+    private void UnloadNow(Scene scene, bool keepOneLoaded)
     {
         foreach (var root in scene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
         loaded.Remove(scene);
         scene.IsLoaded = false;
         if (ReferenceEquals(ActiveScene, scene))
         {
-            if (loaded.Count == 0)
+            if (loaded.Count == 0 && keepOneLoaded)
             {
                 ActiveScene = new Scene("Untitled", -1) { IsLoaded = true };
                 loaded.Add(ActiveScene);
             }
-            else ActiveScene = loaded[0];
+            else if (loaded.Count > 0) ActiveScene = loaded[0];
         }
         SceneManager.RaiseUnloaded(scene);
     }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using System.Reflection;
+using Raylib_cs;
+
+namespace Yomri.Desktop;
+
+/// <summary>The scene's shaders (lit, lit instanced, outline) with the raylib materials that carry them.</summary>
+internal sealed class LitShaders : IDisposable
+{
+    private readonly int[] emissionLocs = new int[2];
+    private readonly int[][] lightLocs = new int[2][];
+    private readonly int outlineViewProjection, outlineCentre, outlineWidth;
+
+    public LitShaders()
+    {
+        Lit = MaterialWith(Load("lit.vs", "lit.fs"));
+        Instanced = MaterialWith(Load("lit_instanced.vs", "lit.fs"));
+        unsafe
+        {
+            Instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced.Shader, "instanceTransform");
+        }
+        Outline = MaterialWith(Load("outline.vs", "outline.fs"));
+        int index = 0;
+        foreach (var shader in new[] { Lit.Shader, Instanced.Shader })
+        {
+            emissionLocs[index] = Raylib.GetShaderLocation(shader, "emission");
+            lightLocs[index] = [
+                Raylib.GetShaderLocation(shader, "lightDirection"),
+                Raylib.GetShaderLocation(shader, "lightColor"),
+                Raylib.GetShaderLocation(shader, "ambientColor"),
+                Raylib.GetShaderLocation(shader, "skyTint"),
+            ];
+            index++;
+        }
+        outlineViewProjection = Raylib.GetShaderLocation(Outline.Shader, "viewProjection");
+        outlineCentre = Raylib.GetShaderLocation(Outline.Shader, "meshCentre");
+        outlineWidth = Raylib.GetShaderLocation(Outline.Shader, "outlineWidth");
+    }
+
+    /// <summary>For one mesh with its model matrix.</summary>
+    public Material Lit { get; }
+
+    /// <summary>For many copies of a mesh.</summary>
+    public Material Instanced { get; }
+
+    /// <summary>For outline hulls.</summary>
+    public Material Outline { get; }
+
+    /// <summary>True when every shader compiled.</summary>
+    public bool Valid => Raylib.IsShaderValid(Lit.Shader) && Raylib.IsShaderValid(Instanced.Shader) && Raylib.IsShaderValid(Outline.Shader);
+
+    /// <summary>Sets the light of the frame on both lit shaders (directions in raylib space).</summary>
+    public void SetLighting(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 skyTint)
+    {
+        var values = new[] { direction, color, ambient, skyTint };
+        foreach (var (shader, locs) in new[] { (Lit.Shader, lightLocs[0]), (Instanced.Shader, lightLocs[1]) })
+            for (int i = 0; i < values.Length; i++)
+                Raylib.SetShaderValue(shader, locs[i], values[i], ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sets the glow the next lit draw adds.</summary>
+    public void SetEmission(Material material, Vector3 emission)
+    {
+        int loc = material.Shader.Id == Lit.Shader.Id ? emissionLocs[0] : emissionLocs[1];
+        Raylib.SetShaderValue(material.Shader, loc, emission, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sets the frame's camera and one hull's centre and width for the outline shader.</summary>
+    public void SetOutline(Matrix4x4 viewProjection, Vector3 centre, float width)
+    {
+        Raylib.SetShaderValueMatrix(Outline.Shader, outlineViewProjection, viewProjection);
+        Raylib.SetShaderValue(Outline.Shader, outlineCentre, centre, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Outline.Shader, outlineWidth, width, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Sets the colour a material's next draw uses (colDiffuse).</summary>
+    public static unsafe void SetColour(Material material, Raylib_cs.Color colour) =>
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
+
+    public void Dispose()
+    {
+        Raylib.UnloadMaterial(Lit);
+        Raylib.UnloadMaterial(Instanced);
+        Raylib.UnloadMaterial(Outline);
+    }
+
+    private static Shader Load(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(Source(vertex), Source(fragment));
+        if (!Raylib.IsShaderValid(shader)) Engine.Log.Error($"The shader {vertex} + {fragment} did not compile; the scene is drawn with raylib's plain shader.");
+        return shader;
+    }
+
+    private static string Source(string name)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Yomri.Desktop.Shaders." + name)
+            ?? throw new InvalidOperationException($"The shader {name} is not built into the program.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private static Material MaterialWith(Shader shader)
+    {
+        var material = Raylib.LoadMaterialDefault();
+        if (Raylib.IsShaderValid(shader)) material.Shader = shader;
+        return material;
+    }
+}

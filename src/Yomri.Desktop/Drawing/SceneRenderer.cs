@@ -1,0 +1,194 @@
+using System.Numerics;
+using Raylib_cs;
+using Yomri.Engine;
+using EngineColor = Yomri.Engine.Color;
+
+namespace Yomri.Desktop;
+
+/// <summary>
+/// Draws the registered renderers of the running world: the sky gradient first, then the merged static
+/// batches, the moving meshes instanced by mesh and colour, outlines, see-through meshes back to front,
+/// and particles.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    // The sun used while a scene has no light of its own: from above, over the viewer's left shoulder.
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+
+    private readonly LitShaders shaders = new();
+    private readonly GpuMeshCache meshes = new();
+    private readonly StaticBatcher batcher = new();
+    private readonly ParticleDrawer particles = new();
+    private readonly Dictionary<GroupKey, List<Matrix4x4>> groups = new();
+    private readonly List<GroupKey> usedGroups = new();
+    private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
+    private readonly List<(MeshRenderer Renderer, EngineColor Colour, float Width)> outlined = new();
+    private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+
+    /// <summary>Counts of the last frame, for benchmarks and the log.</summary>
+    public FrameStats LastFrame { get; private set; }
+
+    public bool ShadersValid => shaders.Valid;
+
+    /// <summary>Draws the sky and the scene into the current target (between BeginDrawing and EndDrawing).</summary>
+    public void Draw(in SceneView view, int width, int height)
+    {
+        Raylib.ClearBackground(RaylibSpace.Colour(RenderSettings.SkyBottomColor));
+        Raylib.DrawRectangleGradientV(0, 0, width, height,
+            RaylibSpace.Colour(RenderSettings.SkyTopColor), RaylibSpace.Colour(RenderSettings.SkyBottomColor));
+
+        var viewMatrix = view.ViewMatrix();
+        var projection = view.ProjectionMatrix(height > 0 ? (float)width / height : 1f);
+        Begin3D(viewMatrix, projection);
+        SetLighting();
+
+        int draws = 0;
+        var renderers = RenderRegistry.MeshRenderers.Items;
+        batcher.Sync(renderers);
+        LitShaders.SetColour(shaders.Lit, Raylib_cs.Color.White);
+        shaders.SetEmission(shaders.Lit, Vector3.Zero);
+        foreach (var chunk in batcher.Meshes)
+        {
+            Raylib.DrawMesh(chunk.Mesh, shaders.Lit, Matrix4x4.Identity);
+            draws++;
+        }
+
+        transparent.Clear();
+        outlined.Clear();
+        int instances = 0;
+        foreach (var r in renderers)
+        {
+            if (r.outline) outlined.Add((r, r.outlineColor, r.outlineWidth));
+            if (batcher.Holds(r)) continue;
+            var mesh = r.Mesh;
+            if (mesh is null || mesh.Vertices.Length > GpuMeshUpload.MaxVertices) continue;
+            if (r.IsTransparent)
+            {
+                transparent.Add((view.Depth(r.Transform.Position), r));
+                continue;
+            }
+            var world = r.Transform.LocalToWorldMatrix;
+            var key = new GroupKey(meshes.Get(mesh), r.FinalColor, r.SharedMaterial.Emission, world.GetDeterminant() < 0);
+            if (!groups.TryGetValue(key, out var list))
+            {
+                list = new List<Matrix4x4>();
+                groups[key] = list;
+            }
+            if (list.Count == 0) usedGroups.Add(key);
+            list.Add(RaylibSpace.Transform(world));
+        }
+        foreach (var key in usedGroups)
+        {
+            var list = groups[key];
+            DrawInstanced(key, list);
+            instances += list.Count;
+            list.Clear();
+            draws++;
+        }
+        usedGroups.Clear();
+
+        CollectOutlineComponents();
+        if (outlined.Count > 0) draws += DrawOutlines(Raymath.MatrixMultiply(viewMatrix, projection));
+
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (_, r) in transparent)
+            {
+                var world = r.Transform.LocalToWorldMatrix;
+                LitShaders.SetColour(shaders.Lit, RaylibSpace.Colour(r.FinalColor));
+                shaders.SetEmission(shaders.Lit, RaylibSpace.Rgb(r.SharedMaterial.Emission));
+                WithWinding(world.GetDeterminant() < 0, () => Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, shaders.Lit, RaylibSpace.Transform(world)));
+                draws++;
+            }
+            Rlgl.EnableDepthMask();
+        }
+
+        particles.Draw(view, RenderRegistry.ParticleSystems.Items);
+        Raylib.EndMode3D();
+        meshes.EndFrame();
+        LastFrame = new FrameStats(draws, batcher.RendererCount, instances, transparent.Count, outlined.Count, particles.LastCount, batcher.LastRebuilds);
+    }
+
+    public void Dispose()
+    {
+        batcher.Dispose();
+        meshes.Dispose();
+        shaders.Dispose();
+    }
+
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        // What BeginMode3D does, with the engine camera's own clip range instead of raylib's fixed one.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(view);
+        Rlgl.EnableDepthTest();
+    }
+
+    private void SetLighting()
+    {
+        var light = RenderRegistry.MainLight;
+        var direction = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
+        var colour = light is null ? new Vector3(1f, 0.97f, 0.92f) : RaylibSpace.Rgb(light.color) * light.intensity;
+        shaders.SetLighting(RaylibSpace.Point(direction), colour, RaylibSpace.Rgb(RenderSettings.AmbientColor),
+            RaylibSpace.Rgb(RenderSettings.SkyTopColor) * 0.08f);
+    }
+
+    private void DrawInstanced(GroupKey key, List<Matrix4x4> transforms)
+    {
+        if (instanceBuffer.Length < transforms.Count) instanceBuffer = new Matrix4x4[Math.Max(transforms.Count, instanceBuffer.Length * 2)];
+        transforms.CopyTo(instanceBuffer);
+        LitShaders.SetColour(shaders.Instanced, RaylibSpace.Colour(key.Colour));
+        shaders.SetEmission(shaders.Instanced, RaylibSpace.Rgb(key.Emission));
+        WithWinding(key.Mirrored, () => Raylib.DrawMeshInstanced(key.Mesh.Mesh, shaders.Instanced, instanceBuffer, transforms.Count));
+    }
+
+    private void CollectOutlineComponents()
+    {
+        foreach (var outline in RenderRegistry.Outlines.Items)
+            foreach (var r in outline.GetComponentsInChildren<MeshRenderer>())
+                if (r.IsActiveAndEnabled) outlined.Add((r, outline.outlineColor, outline.outlineWidth));
+    }
+
+    private int DrawOutlines(Matrix4x4 viewProjection)
+    {
+        int draws = 0;
+        Rlgl.DrawRenderBatchActive();
+        foreach (var (r, colour, width) in outlined)
+        {
+            var mesh = r.Mesh;
+            if (mesh is null || mesh.Vertices.Length > GpuMeshUpload.MaxVertices || width <= 0) continue;
+            var gpu = meshes.Get(mesh);
+            var world = r.Transform.LocalToWorldMatrix;
+            shaders.SetOutline(viewProjection, gpu.Centre, width);
+            LitShaders.SetColour(shaders.Outline, RaylibSpace.Colour(colour));
+            // Only the hull's inside faces are drawn, so it shows as a rim around the mesh.
+            WithWinding(world.GetDeterminant() >= 0, () => Raylib.DrawMesh(gpu.Mesh, shaders.Outline, RaylibSpace.Transform(world)));
+            draws++;
+        }
+        return draws;
+    }
+
+    // raylib culls back faces; a mirrored transform (or an outline hull) needs the front ones culled instead.
+    private static void WithWinding(bool cullFront, Action draw)
+    {
+        if (!cullFront)
+        {
+            draw();
+            return;
+        }
+        Rlgl.SetCullFace(0);
+        draw();
+        Rlgl.SetCullFace(1);
+    }
+
+    private readonly record struct GroupKey(GpuMesh Mesh, EngineColor Colour, EngineColor Emission, bool Mirrored);
+}

@@ -1,0 +1,25 @@
+using Yomri.Engine;
+using Yomri.Engine.Headless;
+
+namespace Yomri.Desktop;
+
+/// <summary>Plays a run with no window: the game harness's stepped clock and scripted input.</summary>
+internal static class HeadlessRun
+{
+    public static int Run(RunPlan plan)
+    {
+        using var recorder = new RunRecorder();
+        using var harness = GameHarness.Start(plan.ContentRoot, plan.Options.Data);
+        recorder.ListenToScenes();
+        harness.LoadScene(plan.StartScene);
+        new ReplayPlayer(harness).Run(plan.Replay, plan.EndTime ?? ProgramOptions.DefaultHeadlessSeconds, plan.FrameLimit, static () => false);
+        return Finish(plan, recorder.Report(Time.FrameCount));
+    }
+
+    /// <summary>Writes the report if one was asked for and gives the run's exit status.</summary>
+    public static int Finish(RunPlan plan, RunReport report)
+    {
+        if (plan.Options.Report is { } path && !report.WriteTo(path)) return ExitCodes.ErrorsLogged;
+        return report.ExitStatus;
+    }
+}

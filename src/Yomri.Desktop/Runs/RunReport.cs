@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Yomri.Engine;
+
+namespace Yomri.Desktop;
+
+/// <summary>
+/// The summary of a run written by --report: the frames run, the scenes loaded in order, the player's
+/// tile (the name of the parent of the object tagged "Player"), the levels completed, what the save
+/// file holds, and every error and warning logged.
+/// </summary>
+internal sealed record RunReport(
+    long FramesRun,
+    IReadOnlyList<string> ScenesLoaded,
+    string? PlayerTile,
+    IReadOnlyList<string> LevelsCompleted,
+    IReadOnlyList<string> Errors,
+    IReadOnlyList<string> Warnings)
+{
+    /// <summary>The exit status of the run: 0 when no error was logged.</summary>
+    public int ExitStatus => Errors.Count == 0 ? ExitCodes.Success : ExitCodes.ErrorsLogged;
+
+    /// <summary>The tile the player stands on now: the name of the parent of the object tagged "Player", or null.</summary>
+    public static string? FindPlayerTile() => GameObject.FindWithTag("Player")?.Transform.Parent?.Name;
+
+    /// <summary>The report as indented JSON.</summary>
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("framesRun", FramesRun);
+            WriteList(w, "scenesLoaded", ScenesLoaded);
+            if (PlayerTile is null) w.WriteNull("playerTile");
+            else w.WriteString("playerTile", PlayerTile);
+            WriteList(w, "levelsCompleted", LevelsCompleted);
+            // The game's save file is not written yet; its content goes here once it is.
+            w.WriteNull("save");
+            WriteList(w, "errors", Errors);
+            WriteList(w, "warnings", Warnings);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    /// <summary>Writes the report; a failure is logged and returns false.</summary>
+    public bool WriteTo(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllText(path, ToJson());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"yomri: the report could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static void WriteList(Utf8JsonWriter w, string name, IReadOnlyList<string> items)
+    {
+        w.WriteStartArray(name);
+        foreach (var item in items) w.WriteStringValue(item);
+        w.WriteEndArray();
+    }
+}

@@ -1,0 +1,125 @@
+using Raylib_cs;
+using Yomri.Engine;
+
+namespace Yomri.Desktop;
+
+/// <summary>
+/// The program's one window: titled "Yomri", resizable and aware of high-DPI screens. F11 toggles a
+/// borderless window over the whole screen, Alt+Enter real full screen; Escape belongs to the game.
+/// The device facts the game can change (vsync, frame-rate target, full screen) are applied here.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "Yomri";
+
+    private int appliedVSync;
+    private int appliedFrameRate;
+    private bool appliedFullScreen;
+    private int windowedWidth, windowedHeight;
+    private bool closed;
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>Opens the window (a hidden one draws off screen); call only when <see cref="DisplayCheck.HasDisplay"/> is true.</summary>
+    public static GameWindow Open(int width, int height, bool fullscreen, bool resizable, bool vsync, int? targetFps, bool hidden = false)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        if (resizable) flags |= ConfigFlags.ResizableWindow;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 200);
+        var window = new GameWindow { windowedWidth = width, windowedHeight = height };
+        DeviceInfo.VSyncCount = window.appliedVSync = vsync ? 1 : 0;
+        DeviceInfo.TargetFrameRate = window.appliedFrameRate = targetFps is > 0 ? targetFps.Value : -1;
+        Raylib.SetTargetFPS(Math.Max(0, window.appliedFrameRate));
+        DeviceInfo.ScreenResolutions = ListResolutions();
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        DeviceInfo.FullScreen = window.appliedFullScreen = IsCovering();
+        return window;
+    }
+
+    /// <summary>The drawing surface's width in pixels.</summary>
+    public int Width => Math.Max(1, Raylib.GetRenderWidth());
+
+    /// <summary>The drawing surface's height in pixels.</summary>
+    public int Height => Math.Max(1, Raylib.GetRenderHeight());
+
+    /// <summary>True once the player has closed the window.</summary>
+    public bool CloseRequested => closed || Raylib.WindowShouldClose();
+
+    /// <summary>Handles the window's own keys and the device facts the game may have changed; call once per frame.</summary>
+    public void Update()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleBorderless();
+        else if (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) ToggleFullscreen();
+        else if (DeviceInfo.FullScreen != appliedFullScreen) ToggleBorderless();
+        DeviceInfo.FullScreen = appliedFullScreen = IsCovering();
+
+        if (DeviceInfo.VSyncCount != appliedVSync)
+        {
+            appliedVSync = DeviceInfo.VSyncCount;
+            if (appliedVSync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (DeviceInfo.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = DeviceInfo.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        Raylib.CloseWindow();
+    }
+
+    private static bool IsCovering() => Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private void ToggleBorderless()
+    {
+        if (Raylib.IsWindowFullscreen()) ToggleFullscreen();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (!Raylib.IsWindowFullscreen())
+        {
+            // raylib keeps the window's size as the screen mode: take the monitor's, and give the old size back after.
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
+        }
+    }
+
+    // The monitor's own mode first (the largest), then the usual smaller ones that fit on it.
+    private static List<ScreenResolution> ListResolutions()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        int rate = Raylib.GetMonitorRefreshRate(monitor);
+        var list = new List<ScreenResolution>();
+        if (width > 0 && height > 0) list.Add(new ScreenResolution(width, height, rate));
+        (int W, int H)[] common = [(3840, 2160), (2560, 1440), (1920, 1200), (1920, 1080), (1680, 1050), (1600, 900), (1440, 900), (1366, 768), (1280, 800), (1280, 720), (1024, 768)];
+        foreach (var (w, h) in common)
+            if ((width == 0 || (w <= width && h <= height)) && !(w == width && h == height)) list.Add(new ScreenResolution(w, h, rate));
+        return list;
+    }
+}

@@ -1,0 +1,32 @@
+using Yomri.Engine;
+
+namespace Yomri.Desktop;
+
+/// <summary>
+/// Runs the world in the window on the wall clock: each frame starts by reading the devices into the
+/// engine's input model and draws after the camera brain.
+/// </summary>
+internal sealed class RaylibBackend(GameWindow window, FramePresenter presenter) : IBackend
+{
+    private readonly DeviceReader devices = new();
+
+    public IClock Clock { get; } = new RealClock();
+
+    public int ScreenWidth => window.Width;
+
+    public int ScreenHeight => window.Height;
+
+    public bool QuitRequested => window.CloseRequested;
+
+    public void BeginFrame(GameRuntime runtime)
+    {
+        window.Update();
+        devices.Read(Input.State);
+    }
+
+    public void Draw(GameRuntime runtime) => presenter.Present();
+
+    public void EndFrame(GameRuntime runtime)
+    {
+    }
+}

@@ -1,0 +1,32 @@
+using System.Text.Json;
+
+namespace Yomri.Engine;
+
+/// <summary>A reference to a scene object or component as data writes it: { "ref": id } or { "path": "A/B" }.</summary>
+/// <param name="Id">The id of an object or component in the same file, or null.</param>
+/// <param name="Path">An object path (from a scene root, or from the prefab root inside a prefab), or null.</param>
+internal readonly record struct SceneReference(string? Id, string? Path)
+{
+    /// <summary>Reads a reference object; false when <paramref name="value"/> is not one.</summary>
+    public static bool TryRead(JsonElement value, out SceneReference reference)
+    {
+        reference = default;
+        if (value.ValueKind != JsonValueKind.Object) return false;
+        string? id = null;
+        string? path = null;
+        int count = 0;
+        foreach (var member in value.EnumerateObject())
+        {
+            count++;
+            if (member.Value.ValueKind != JsonValueKind.String) return false;
+            if (member.NameEquals("ref")) id = member.Value.GetString();
+            else if (member.NameEquals("path")) path = member.Value.GetString();
+        }
+        if (count != 1 || (id is null && path is null)) return false;
+        reference = new SceneReference(id, path);
+        return true;
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => Id is not null ? $"id \"{Id}\"" : $"path \"{Path}\"";
+}

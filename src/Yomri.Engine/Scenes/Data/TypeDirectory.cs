@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Yomri.Engine;
+
+/// <summary>
+/// Finds the classes scene data names (component and data asset types) among the engine's assembly
+/// and the loaded assemblies that use it: by short name first, then by full name. Assemblies are
+/// scanned once; a name that is not found triggers a rescan when new assemblies have loaded.
+/// </summary>
+internal static class TypeDirectory
+{
+    private static readonly object gate = new();
+    private static readonly HashSet<Assembly> scanned = new();
+    private static readonly Dictionary<string, List<Type>> byShortName = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<(Type Base, string Name), (Type? Type, string? Problem)> lookups = new();
+    private static int assemblyCount;
+
+    /// <summary>The concrete subclass of <paramref name="baseType"/> named <paramref name="name"/>; null with a reason when there is none or the short name is shared.</summary>
+    public static Type? Find(Type baseType, string name, out string? problem)
+    {
+        if (!lookups.TryGetValue((baseType, name), out var found))
+        {
+            found = Lookup(baseType, name);
+            if (found.Type is null && Rescan()) found = Lookup(baseType, name);
+            // Misses are not kept: an assembly loaded later may still bring the type.
+            if (found.Type is not null) lookups[(baseType, name)] = found;
+        }
+        problem = found.Problem;
+        return found.Type;
+    }
+
+    private static (Type?, string?) Lookup(Type baseType, string name)
+    {
+        lock (gate)
+        {
+            if (scanned.Count == 0) ScanNewAssemblies();
+            if (byShortName.TryGetValue(name, out var candidates))
+            {
+                var fitting = candidates.Where(t => Fits(t, baseType)).ToArray();
+                if (fitting.Length == 1) return (fitting[0], null);
+                if (fitting.Length > 1)
+                    return (null, $"the name {name} is shared by {string.Join(", ", fitting.Select(t => t.FullName))}; use the full name");
+            }
+            if (byFullName.TryGetValue(name, out var full) && Fits(full, baseType)) return (full, null);
+            return (null, $"no {Kind(baseType)} type named \"{name}\"");
+        }
+    }
+
+    private static bool Fits(Type type, Type baseType) => baseType.IsAssignableFrom(type) && !type.IsAbstract && !type.ContainsGenericParameters;
+
+    private static string Kind(Type baseType) =>
+        baseType == typeof(Component) ? "component" : baseType == typeof(DataAsset) ? "data asset" : baseType.Name;
+
+    private static bool Rescan()
+    {
+        lock (gate)
+        {
+            if (AppDomain.CurrentDomain.GetAssemblies().Length == assemblyCount) return false;
+            return ScanNewAssemblies();
+        }
+    }
+
+    private static bool ScanNewAssemblies()
+    {
+        var engine = typeof(Component).Assembly;
+        var engineName = engine.GetName().Name;
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        assemblyCount = assemblies.Length;
+        bool added = false;
+        foreach (var assembly in assemblies)
+        {
+            if (assembly.IsDynamic || !scanned.Add(assembly)) continue;
+            if (assembly != engine && !assembly.GetReferencedAssemblies().Any(a => a.Name == engineName)) continue;
+            foreach (var type in Types(assembly))
+            {
+                if (!type.IsClass || type.IsAbstract || type.ContainsGenericParameters) continue;
+                if (!typeof(Component).IsAssignableFrom(type) && !typeof(DataAsset).IsAssignableFrom(type)) continue;
+                if (!byShortName.TryGetValue(type.Name, out var list)) byShortName[type.Name] = list = new List<Type>(1);
+                list.Add(type);
+                if (type.FullName is { } fullName) byFullName[fullName] = type;
+                added = true;
+            }
+        }
+        if (added) lookups.Clear();
+        return added;
+    }
+
+    private static Type[] Types(Assembly assembly)
+    {
+        try { return assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return e.Types.Where(t => t is not null).ToArray()!; }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Yomri.Engine;
+
+/// <summary>
+/// The root of a screen-space UI. Its rect transforms are laid out in canvas pixels, which the
+/// scale factor turns into screen pixels. With a reference resolution the scale follows the screen:
+/// the canvas keeps the reference width (<see cref="matchWidthOrHeight"/> 0), height (1) or a blend.
+/// Canvases with a higher <see cref="sortingOrder"/> draw over, and catch the pointer before, lower
+/// ones. A canvas inside another canvas is part of the outer one's drawing.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    /// <summary>Drawing and hit order among canvases: higher is on top.</summary>
+    public int sortingOrder;
+
+    /// <summary>The screen size the layout was made for; zero uses <see cref="scaleFactor"/> as it stands.</summary>
+    public Vector2 referenceResolution;
+
+    /// <summary>With a reference resolution: 0 keeps the reference width, 1 the reference height.</summary>
+    public float matchWidthOrHeight;
+
+    /// <summary>Screen pixels per canvas pixel when there is no reference resolution.</summary>
+    public float scaleFactor = 1f;
+
+    /// <summary>The enabled canvases of the running world, in the order they were enabled.</summary>
+    internal static IReadOnlyList<Canvas> EnabledCanvases => UiSystem.Current?.Canvases ?? Array.Empty<Canvas>();
+
+    /// <summary>The screen size in pixels (that of the running world's backend).</summary>
+    public static Vector2 ScreenSize =>
+        GameRuntime.Current is { } runtime ? new Vector2(runtime.Backend.ScreenWidth, runtime.Backend.ScreenHeight) : Vector2.Zero;
+
+    /// <summary>Screen pixels per canvas pixel, now.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = ScreenSize;
+            if (referenceResolution.X <= 0 || referenceResolution.Y <= 0 || screen.X <= 0 || screen.Y <= 0)
+                return scaleFactor > 0 ? scaleFactor : 1f;
+            float logWidth = MathF.Log2(screen.X / referenceResolution.X);
+            float logHeight = MathF.Log2(screen.Y / referenceResolution.Y);
+            float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        }
+    }
+
+    /// <summary>The canvas's size in canvas pixels (the screen divided by the scale factor).</summary>
+    public Vector2 Size => ScreenSize / ScaleFactor;
+
+    /// <summary>True when no canvas lies above this one in the hierarchy.</summary>
+    public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>(includeInactive: true) is null;
+
+    /// <summary>The outermost canvas above or on <paramref name="transform"/>, or null.</summary>
+    public static Canvas? RootOf(Transform transform)
+    {
+        Canvas? root = null;
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas) root = canvas;
+        return root;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => UiSystem.Current?.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => UiSystem.Current?.Remove(this);
+}

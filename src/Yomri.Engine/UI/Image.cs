@@ -1,0 +1,8 @@
+namespace Yomri.Engine;
+
+/// <summary>A picture (or, without one, a plain block of its colour) stretched over its rectangle.</summary>
+public sealed class Image : Graphic
+{
+    /// <summary>The name of the sprite or texture asset; empty draws a plain block of <see cref="Graphic.color"/>.</summary>
+    public string sprite = "";
+}

@@ -1,0 +1,394 @@
+using System.Numerics;
+using Yomri.Engine;
+
+namespace Yomri.Game;
+
+/// <summary>
+/// The shared working state of the join test between tile edges. The route search measures every
+/// tile's joins before each search, so a plain test that compares every path point with every other
+/// would cost the square of the level's size. Instead every path point is read once per refresh into
+/// a grid by world position (space joins) and, per candidate list and camera, into a grid by screen
+/// position (screen joins); a test then looks only at the points in the cells around its own. The
+/// grids only pick candidates: the final decisions use the same values and comparisons as the
+/// plain test, so the results are the same.
+/// <para>
+/// A refresh lasts while the frame, the set of path points and the camera's view stay the same and
+/// the asking point has not moved. Code that moves tiles and measures their joins again within one
+/// frame, without moving the asking points themselves, calls <see cref="MarkMoved"/> first.
+/// </para>
+/// </summary>
+[GameStatics]
+internal sealed class JoinIndex
+{
+    /// <summary>The index of the running world.</summary>
+    public static JoinIndex Current = new();
+
+    /// <summary>The radius of the sphere around an edge point that finds nearby tiles by their colliders.</summary>
+    public const float SphereRadius = 0.8f;
+
+    /// <summary>Two edge points whose squared distance is below this meet in space.</summary>
+    public const float SpaceJoinSqr = 0.1f;
+
+    /// <summary>Two edge points whose screen-plane points are closer than this meet on screen.</summary>
+    public const float ScreenJoin = 0.2f;
+
+    // A little more than the square root of SpaceJoinSqr, so the cells searched cover every joinable point.
+    private const float SpaceReach = 0.32f;
+
+    // The screen grid files points by their position along the camera's right and up axes, which
+    // differs from the screen-plane test only by rounding; the margin covers that many times over.
+    private const float ScreenReach = ScreenJoin + 0.01f;
+    private const float SpaceCell = 1f;
+    private const float ScreenCell = 1f;
+
+    private readonly List<PathPoint> registered = new();
+    private int registryVersion;
+    private int enabledVersion;
+
+    private int stamp = 1;
+    private long builtFrame = -1;
+    private int builtRegistryVersion = -1;
+    private int spaceStamp;
+    private readonly CellGrid spaceGrid = new();
+    private PathPoint[] spaceItems = [];
+    private readonly Dictionary<Camera, CameraView> views = new();
+    private readonly Dictionary<(List<PathPoint> List, Camera Camera), ScreenList> screens = new();
+
+    private List<PathPoint>? allPathPoints;
+    private List<GameObject>? allPivots;
+    private (long Frame, int Registry, int Enabled) allListsKey = (-1, -1, -1);
+
+    private readonly List<(PathPoint Point, int Index, float Distance)> found = new();
+    private static readonly Comparison<(PathPoint Point, int Index, float Distance)> nearestFirst = static (a, b) =>
+    {
+        int c = a.Distance.CompareTo(b.Distance);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
+    };
+
+    /// <summary>Number of times the index has been rebuilt; for tests and measurements.</summary>
+    public int Stamp => stamp;
+
+    /// <summary>Forgets the current refresh: the next test reads every path point again.</summary>
+    public static void MarkMoved() => Current.stamp++;
+
+    public void Register(PathPoint point)
+    {
+        point.registrySlot = registered.Count;
+        registered.Add(point);
+        registryVersion++;
+    }
+
+    public void Unregister(PathPoint point)
+    {
+        int slot = point.registrySlot;
+        if (slot < 0 || slot >= registered.Count || !ReferenceEquals(registered[slot], point)) return;
+        var last = registered[^1];
+        registered[slot] = last;
+        last.registrySlot = slot;
+        registered.RemoveAt(registered.Count - 1);
+        point.registrySlot = -1;
+        registryVersion++;
+    }
+
+    public void EnabledChanged() => enabledVersion++;
+
+    /// <summary>
+    /// Every enabled path point on an active object in the loaded scenes. Points that start in the same
+    /// frame share one list (and so one screen grid); replace a point's list rather than editing it.
+    /// </summary>
+    public List<PathPoint> AllPathPoints()
+    {
+        RefreshAllLists();
+        return allPathPoints ??= GameObject.FindObjectsOfType<PathPoint>().ToList();
+    }
+
+    /// <summary>Every active object tagged "Pivot", shared like <see cref="AllPathPoints"/>.</summary>
+    public List<GameObject> AllPivots()
+    {
+        RefreshAllLists();
+        return allPivots ??= GameObject.FindGameObjectsWithTag("Pivot").ToList();
+    }
+
+    private void RefreshAllLists()
+    {
+        var key = (Time.FrameCount, registryVersion, enabledVersion);
+        if (key == allListsKey) return;
+        allListsKey = key;
+        allPathPoints = null;
+        allPivots = null;
+    }
+
+    /// <summary>The finder object of the tile beyond <paramref name="point"/>'s edge, or null.</summary>
+    public Transform? FindNeighbours(PathPoint point)
+    {
+        EnsureCurrent(point);
+        var p = point.Transform.Position;
+        point.testedPosition = p;
+        var result = SpaceJoin(point, p);
+        if (result is null && point.moveThisDir is { IsAlive: true, _canOverlap: true } && point.thisTransform is { } own)
+        {
+            var onScreen = point.ReturnClosest2D(own);
+            if (onScreen.Count > 0) result = onScreen[0].Parent;
+        }
+        if (point.debug) Log.Info($"PathPoint \"{point.Transform.GetPath()}\" joins {(result is null ? "nothing" : $"\"{result.GetPath()}\"")}.");
+        return result;
+    }
+
+    /// <summary>The path points of <paramref name="point"/>'s candidate list that overlap <paramref name="target"/> on screen, nearest to the camera first.</summary>
+    public List<Transform> ScreenOverlaps(PathPoint point, Transform? target)
+    {
+        var result = new List<Transform>();
+        if (target is null || !target.IsAlive) return result;
+        if (IsOnMover(target)) return result;
+        var camera = point.mainCamera;
+        var list = point.pathPoints;
+        if (camera is null || !camera.IsAlive || list is null || list.Count == 0) return result;
+        EnsureCurrent(point);
+        EnsureView(camera);
+
+        var targetPoint = target.GameObject.GetComponent<PathPoint>();
+        var targetPosition = target.Position;
+        var targetPlane = targetPoint is not null && ReferenceEquals(targetPoint.Transform, target)
+            ? PlanePoint(targetPoint, camera)
+            : ScreenPlane.Point(camera, targetPosition);
+        point.testedScreenPoint = targetPlane;
+
+        var screen = ScreenListFor(list, camera);
+        var cameraPosition = camera.Transform.Position;
+        found.Clear();
+        if (screen.Filed)
+        {
+            float u = Vector3.Dot(targetPosition, screen.Right);
+            float v = Vector3.Dot(targetPosition, screen.Up);
+            int x0 = CellGrid.Cell(u - ScreenReach, ScreenCell), x1 = CellGrid.Cell(u + ScreenReach, ScreenCell);
+            int y0 = CellGrid.Cell(v - ScreenReach, ScreenCell), y1 = CellGrid.Cell(v + ScreenReach, ScreenCell);
+            for (int x = x0; x <= x1; x++)
+                for (int y = y0; y <= y1; y++)
+                    for (int e = screen.Grid.First(x, y, 0); e >= 0; e = screen.Grid.Next(e))
+                    {
+                        float du = screen.U[e] - u, dv = screen.V[e] - v;
+                        if (du * du + dv * dv >= ScreenReach * ScreenReach) continue;
+                        Consider(screen.Points[e], screen.Indices[e], target, targetPlane, camera, cameraPosition);
+                    }
+        }
+        else
+        {
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is { IsAlive: true } r) Consider(r, i, target, targetPlane, camera, cameraPosition);
+        }
+        found.Sort(nearestFirst);
+        foreach (var f in found) result.Add(f.Point.Transform);
+        return result;
+    }
+
+    private void Consider(PathPoint r, int index, Transform target, Vector3 targetPlane, Camera camera, Vector3 cameraPosition)
+    {
+        if (ReferenceEquals(r.Transform, target)) return;
+        if (r.moveThisDir is { IsAlive: true, _canOverlap: false }) return;
+        if (r.isParentBlockOrPlayer) return;
+        if (!ScreenPlane.Overlap(targetPlane, PlanePoint(r, camera), ScreenJoin)) return;
+        found.Add((r, index, Vector3.Distance(cameraPosition, PositionOf(r))));
+    }
+
+    /// <summary>True when the transform's grandparent is a block or the player: such points never join on screen.</summary>
+    public static bool IsOnMover(Transform transform)
+    {
+        var grandparent = transform.Parent?.Parent;
+        return grandparent is not null && (grandparent.CompareTag("Block") || grandparent.CompareTag("Player"));
+    }
+
+    private Transform? SpaceJoin(PathPoint point, Vector3 p)
+    {
+        // With no world there is no physics, so no collider is found.
+        if (GameRuntime.Current is null) return null;
+        EnsureSpaceGrid();
+        var own = point.directParent;
+        Transform? joined = null;
+        bool first = true;
+        bool several = false;
+        int x0 = CellGrid.Cell(p.X - SpaceReach, SpaceCell), x1 = CellGrid.Cell(p.X + SpaceReach, SpaceCell);
+        int y0 = CellGrid.Cell(p.Y - SpaceReach, SpaceCell), y1 = CellGrid.Cell(p.Y + SpaceReach, SpaceCell);
+        int z0 = CellGrid.Cell(p.Z - SpaceReach, SpaceCell), z1 = CellGrid.Cell(p.Z + SpaceReach, SpaceCell);
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                for (int z = z0; z <= z1; z++)
+                    for (int e = spaceGrid.First(x, y, z); e >= 0; e = spaceGrid.Next(e))
+                    {
+                        var q = spaceItems[e];
+                        if (ReferenceEquals(q.directParent, own) || !q.IsAlive || !q.GameObject.ActiveInHierarchy) continue;
+                        if ((PositionOf(q) - p).LengthSquared() >= SpaceJoinSqr) continue;
+                        if (!FoundBySphere(q, p)) continue;
+                        if (first)
+                        {
+                            joined = q.directParent;
+                            first = false;
+                        }
+                        else if (!ReferenceEquals(joined, q.directParent)) several = true;
+                    }
+        // Several tiles meet this edge: the last one in the sphere query's order wins, so ask the query itself.
+        return several ? SpaceJoinByQuery(point, p) : joined;
+    }
+
+    /// <summary>
+    /// True when the sphere around <paramref name="p"/> finds a collider whose parent is a tile above
+    /// (or at) <paramref name="q"/>, which is how the sphere query reaches a point. The test is the
+    /// physics query's own: an enabled collider whose shape lies within the radius.
+    /// </summary>
+    private static bool FoundBySphere(PathPoint q, Vector3 p)
+    {
+        const float r2 = SphereRadius * SphereRadius;
+        for (var a = q.Transform; a is not null; a = a.Parent)
+        {
+            if (a.GameObject.GetComponent<TileType>() is null) continue;
+            foreach (var child in a.Children)
+                foreach (var c in child.GameObject.Components)
+                {
+                    if (c is not Collider collider || !collider.IsActiveAndEnabled) continue;
+                    if (collider is MeshCollider { Mesh: null or { TriangleCount: 0 } }) continue;
+                    if (collider.Bounds.SqrDistance(p) > r2) continue;
+                    if (Vector3.DistanceSquared(collider.ClosestPoint(p), p) <= r2) return true;
+                }
+        }
+        return false;
+    }
+
+    /// <summary>The space join exactly as the sphere query orders it: the last qualifying point wins.</summary>
+    private static Transform? SpaceJoinByQuery(PathPoint point, Vector3 p)
+    {
+        var candidates = new List<PathPoint>();
+        foreach (var collider in Physics.OverlapSphere(p, SphereRadius))
+        {
+            var parent = collider.Transform.Parent;
+            if (parent is null || parent.GameObject.GetComponent<TileType>() is null) continue;
+            candidates.AddRange(parent.GameObject.GetComponentsInChildren<PathPoint>());
+        }
+        Transform? result = null;
+        foreach (var q in candidates)
+        {
+            if (ReferenceEquals(q.directParent, point.directParent)) continue;
+            if ((q.Transform.Position - p).LengthSquared() < SpaceJoinSqr) result = q.directParent;
+        }
+        return result;
+    }
+
+    private void EnsureCurrent(PathPoint asker)
+    {
+        bool stale = Time.FrameCount != builtFrame || registryVersion != builtRegistryVersion;
+        if (!stale && asker.positionStamp == stamp && asker.Transform.Position != asker.cachedPosition) stale = true;
+        if (!stale) return;
+        stamp++;
+        builtFrame = Time.FrameCount;
+        builtRegistryVersion = registryVersion;
+        views.Clear();
+        screens.Clear();
+    }
+
+    private void EnsureView(Camera camera)
+    {
+        var view = CameraView.Of(camera);
+        if (views.TryGetValue(camera, out var known))
+        {
+            if (known == view) return;
+            stamp++;
+            views.Clear();
+            screens.Clear();
+        }
+        views[camera] = view;
+    }
+
+    private void EnsureSpaceGrid()
+    {
+        if (spaceStamp == stamp) return;
+        spaceStamp = stamp;
+        spaceGrid.Clear();
+        if (spaceItems.Length < registered.Count) spaceItems = new PathPoint[Math.Max(registered.Count, spaceItems.Length * 2)];
+        for (int i = 0; i < registered.Count; i++)
+        {
+            var q = registered[i];
+            spaceItems[i] = q;
+            var at = PositionOf(q);
+            spaceGrid.Add(i, CellGrid.Cell(at.X, SpaceCell), CellGrid.Cell(at.Y, SpaceCell), CellGrid.Cell(at.Z, SpaceCell));
+        }
+    }
+
+    private ScreenList ScreenListFor(List<PathPoint> list, Camera camera)
+    {
+        if (screens.TryGetValue((list, camera), out var screen) && screen.Stamp == stamp && screen.Count == list.Count) return screen;
+        screen ??= new ScreenList();
+        screen.Fill(this, list, camera, stamp);
+        screens[(list, camera)] = screen;
+        return screen;
+    }
+
+    /// <summary>The point's world position in this refresh.</summary>
+    internal Vector3 PositionOf(PathPoint point)
+    {
+        if (point.positionStamp != stamp)
+        {
+            point.cachedPosition = point.Transform.Position;
+            point.positionStamp = stamp;
+        }
+        return point.cachedPosition;
+    }
+
+    /// <summary>The point's screen-plane point for <paramref name="camera"/> in this refresh.</summary>
+    private Vector3 PlanePoint(PathPoint point, Camera camera)
+    {
+        if (point.planeStamp != stamp || !ReferenceEquals(point.planeCamera, camera))
+        {
+            point.planePoint = ScreenPlane.Point(camera, PositionOf(point));
+            point.planeStamp = stamp;
+            point.planeCamera = camera;
+        }
+        return point.planePoint;
+    }
+
+    /// <summary>One candidate list filed by screen position for one camera.</summary>
+    private sealed class ScreenList
+    {
+        public readonly CellGrid Grid = new();
+        public PathPoint[] Points = [];
+        public int[] Indices = [];
+        public float[] U = [];
+        public float[] V = [];
+        public Vector3 Right;
+        public Vector3 Up;
+        public int Stamp;
+        public int Count;
+
+        /// <summary>False for a perspective camera, whose screen positions are not filed: each test then reads the whole list.</summary>
+        public bool Filed;
+
+        public void Fill(JoinIndex index, List<PathPoint> list, Camera camera, int stamp)
+        {
+            Stamp = stamp;
+            Count = list.Count;
+            Filed = camera.Orthographic;
+            Grid.Clear();
+            if (!Filed) return;
+            Right = camera.Transform.Right;
+            Up = camera.Transform.Up;
+            if (Points.Length < list.Count)
+            {
+                int size = Math.Max(list.Count, Points.Length * 2);
+                Points = new PathPoint[size];
+                Indices = new int[size];
+                U = new float[size];
+                V = new float[size];
+            }
+            int n = 0;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not { IsAlive: true } r) continue;
+                var at = index.PositionOf(r);
+                float u = Vector3.Dot(at, Right), v = Vector3.Dot(at, Up);
+                Points[n] = r;
+                Indices[n] = i;
+                U[n] = u;
+                V[n] = v;
+                Grid.Add(n, CellGrid.Cell(u, ScreenCell), CellGrid.Cell(v, ScreenCell), 0);
+                n++;
+            }
+        }
+    }
+}

@@ -1,0 +1,181 @@
+using System.Collections;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Yomri.Engine;
+
+namespace Yomri.Game;
+
+public partial class TileType
+{
+    // Stored records keep their text as written, like the engine's record writer.
+    private static readonly JsonSerializerOptions RecordText = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>Starts the goal sequence directly.</summary>
+    public void TriggerGoal() => StartRoutine(GoalReached());
+
+    /// <summary>Makes the tile a goal: animator on, camera pivot shown, "State" 1.</summary>
+    public void SetGoalTrigger()
+    {
+        if (tileAnimator is not null) tileAnimator.Enabled = true;
+        cameraPivot?.SetActive(true);
+        tileAnimator?.SetInteger("State", 1);
+        tileFunction = TileFunction.Goal;
+    }
+
+    /// <summary>Makes the tile a rotator control, "State" 2.</summary>
+    public void SetRotatorControl()
+    {
+        tileFunction = TileFunction.RotateControl;
+        if (tileAnimator is null) return;
+        tileAnimator.Enabled = true;
+        tileAnimator.SetInteger("State", 2);
+    }
+
+    /// <summary>Makes the tile a pressure plate, "State" 3.</summary>
+    public void SetPressureSwitch()
+    {
+        tileFunction = TileFunction.PressureSwitch;
+        if (tileAnimator is null) return;
+        tileAnimator.Enabled = true;
+        tileAnimator.SetInteger("State", 3);
+    }
+
+    /// <summary>Locks the tile and hides its goal effects.</summary>
+    public void LockTile()
+    {
+        if (isLocked) return;
+        HideGoalEffects();
+        isLocked = true;
+    }
+
+    /// <summary>Unlocks the tile and shows its goal effects.</summary>
+    public void UnlockTile()
+    {
+        if (!isLocked) return;
+        ShowGoalEffects();
+        isLocked = false;
+    }
+
+    /// <summary>Lets movers step onto the tile, or stops them before it.</summary>
+    public void MakeTraversable(bool toggle) => isTraversable = toggle;
+
+    /// <summary>1 stops the movers and drops the queued route; any other value lets them move.</summary>
+    public void FreezePlayer(int onOff)
+    {
+        if (onOff == 1)
+        {
+            GameFlags.FreezeMovement(true);
+            LateBound.Call(LateBound.FindObjectOfType("PathFinder"), "WipePath");
+        }
+        else GameFlags.FreezeMovement(false);
+    }
+
+    /// <summary>1 stops the view from turning; any other value lets it turn.</summary>
+    public void FreezeCamera(int onOff) => GameFlags.FreezeRotation(onOff == 1);
+
+    /// <summary>Sends the mover on the tile along <see cref="_moveAlongDireciton"/>, with movement input frozen.</summary>
+    public void ForceMoveAlong()
+    {
+        var mover = MoverOnTile("BlockControls");
+        if (mover is null) return;
+        GameFlags.FreezeMovement(true);
+        LateBound.Call(mover, "ForceMoveAlong", _moveAlongDireciton);
+    }
+
+    /// <summary>Knocks the character on the tile back along <see cref="_moveAlongDireciton"/>.</summary>
+    public void KnockBack()
+    {
+        var mover = MoverOnTile("CharacterControls");
+        if (mover is null) return;
+        GameFlags.FreezeMovement(false);
+        LateBound.Call(mover, "ForceMoveAlong", _moveAlongDireciton);
+    }
+
+    /// <summary>Sends the mover on the tile to <paramref name="target"/> through the wand's fade, swapping the sub-levels shown.</summary>
+    public void SendToTile(TileType target)
+    {
+        var mover = MoverOnTile("BlockControls");
+        if (mover is null || target is null) return;
+        LateBound.Set(mover, "spawnTile", target.Transform);
+        GameObject.FindWithTag("Wand")?.GetComponent<Animator>()?.SetTrigger("FadeAndMove");
+        target.ToggleLevelMeshes(true);
+        ToggleLevelMeshes(false);
+    }
+
+    /// <summary>Sends the mover on the tile to <paramref name="target"/> by its return-to-spawn move.</summary>
+    public void Teleport(TileType target)
+    {
+        var mover = MoverOnTile("BlockControls");
+        if (mover is null || target is null) return;
+        LateBound.Set(mover, "spawnTile", target.Transform);
+        LateBound.Call(mover, "ReturnToSpawn");
+    }
+
+    /// <summary>Records in the save file that the start of this tile's sub-level has been reached.</summary>
+    public void SaveCurrentLevel()
+    {
+        if (loadLevel is null) return;
+        var sceneName = GameObject.Scene?.Name;
+        object? entry = null;
+        var levels = LateBound.Get<IList>(LateBound.Get<object>(loadLevel, "levelHolder"), "levels");
+        if (levels is not null)
+            foreach (var level in levels)
+                if (LateBound.Get<string>(level, "sceneName") == sceneName) entry = level;
+        if (entry is null) return;
+        int wanted = LateBound.Get<int>(entry, "levelNumber") + 1;
+        var saves = LateBound.Get<IList>(LateBound.GetStatic<object>("SaveManager", "applicationSave"), "levelSaves");
+        if (saves is null) return;
+        object? record = null;
+        foreach (var save in saves)
+            if (LateBound.Get<int>(save, "levelNumber") == wanted) record = save;
+        if (record is null) return;
+        levelSave = record;
+        RaiseUnlockState(record);
+    }
+
+    /// <summary>
+    /// Marks this tile's pickup as taken in the switch-group record stored under <see cref="pickUpID"/>:
+    /// entry <see cref="switchNO"/> becomes triggered. Without a stored record nothing is written.
+    /// </summary>
+    public void LogPickup()
+    {
+        if (string.IsNullOrEmpty(pickUpID)) return;
+        var stored = Prefs.GetString(pickUpID);
+        if (string.IsNullOrEmpty(stored)) return;
+        JsonObject? record;
+        try { record = JsonNode.Parse(stored) as JsonObject; }
+        catch (JsonException e)
+        {
+            Log.Warning($"TileType on \"{Transform.GetPath()}\": the pickup record under \"{pickUpID}\" is not JSON ({e.Message}).");
+            return;
+        }
+        if (record?["switches"] is not JsonArray entries || switchNO < 0 || switchNO >= entries.Count)
+        {
+            Log.Warning($"TileType on \"{Transform.GetPath()}\": the pickup record under \"{pickUpID}\" has no entry {switchNO}.");
+            return;
+        }
+        entries[switchNO] = new JsonObject
+        {
+            ["switchID"] = pickUpID + "_" + switchNO.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["triggered"] = true,
+        };
+        Prefs.SetString(pickUpID, record.ToJsonString(RecordText));
+    }
+
+    /// <summary>Stores a switch-group record (the stored-states part's record) as JSON under <see cref="pickUpID"/>.</summary>
+    public void SaveChanges(object arrayObject)
+    {
+        if (arrayObject is null) return;
+        var json = JsonRecords.ToJson(arrayObject);
+        if (json.Length > 0) Prefs.SetString(pickUpID, json);
+    }
+
+    /// <summary>The first mover of the named kind among the tile's descendants, or null.</summary>
+    private Behaviour? MoverOnTile(string kind)
+    {
+        foreach (var child in Transform.Children)
+            if (LateBound.GetComponentInChildren(child.GameObject, kind) is Behaviour mover) return mover;
+        return null;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using Yomri.Engine;
+
+namespace Yomri.Game;
+
+/// <summary>
+/// Searches the fewest-steps route from its mover's tile to a tapped tile over the tiles' neighbour
+/// lists, and hands it to the mover one direction target at a time.
+/// </summary>
+public class PathFinder : Behaviour
+{
+    public List<TileType> path = new();
+    public List<Transform> pivotPath = new();
+    public List<Transform> pathTaken = new();
+    public BlockControls? blockControls;
+    public int pathIndexx;
+    public bool updateTouchTimer;
+    public List<DirectionFinder> directionFinders = new();
+    public bool isRiding;
+
+    private readonly HashSet<TileType> visited = new();
+    private readonly Queue<TileType> queue = new();
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        blockControls ??= GetComponent<BlockControls>();
+        directionFinders = new List<DirectionFinder>(GameObject.FindObjectsOfType<DirectionFinder>(true));
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (updateTouchTimer && blockControls is not null) blockControls.touchTimer = Time.Elapsed - blockControls.currentTime;
+    }
+
+    /// <summary>Searches a route from the mover's current tile to <paramref name="end"/> and starts following it.</summary>
+    public void FindPath(TileType end)
+    {
+        if (isRiding) return;
+        WipeHistories();
+        var start = blockControls?.currentTile?.GetComponent<TileType>();
+        path = start is null ? new List<TileType>() : Breadthwise(start, end) ?? new List<TileType>();
+        pathTaken.Clear();
+        pathIndexx = 0;
+        if (blockControls is not null)
+        {
+            blockControls.touchTimer = 0f;
+            blockControls.currentTime = Time.Elapsed;
+        }
+        updateTouchTimer = true;
+        if (path.Count > 0 && blockControls is not null && !blockControls.rolling) StartRoutine(QueuedUpdate());
+    }
+
+    /// <summary>
+    /// The fewest-steps route from <paramref name="start"/> to <paramref name="end"/> (both included),
+    /// or null when there is none. Sets <see cref="pivotPath"/> to the direction targets of its steps.
+    /// Among equally short routes the first found wins: tiles are expanded in queue order, their
+    /// neighbour slots in order 0 to 3.
+    /// </summary>
+    public List<TileType>? Breadthwise(TileType start, TileType end)
+    {
+        pivotPath = new List<Transform>();
+        visited.Clear();
+        queue.Clear();
+        visited.Add(start);
+        queue.Enqueue(start);
+        if (start.directionFinder is not null) start.directionFinder.history = new List<TileType>();
+        while (queue.Count > 0)
+        {
+            var tile = queue.Dequeue();
+            if (ReferenceEquals(tile, end)) return RouteTo(end);
+            var finder = tile.directionFinder;
+            if (finder?.neigbours is null) continue;
+            for (int slot = 0; slot < finder.neigbours.Length; slot++)
+            {
+                var joined = finder.neigbours[slot];
+                var next = joined?.Parent?.GetComponent<TileType>();
+                if (next is null || visited.Contains(next) || next.directionFinder is null) continue;
+                next.directionFinder.history = new List<TileType>(finder.history) { tile };
+                next.directionFinder.pivotHistory = new List<Transform>(finder.pivotHistory);
+                if (slot < finder.pivots.Count) next.directionFinder.pivotHistory.Add(finder.pivots[slot]);
+                visited.Add(next);
+                queue.Enqueue(next);
+            }
+        }
+        return null;
+    }
+
+    private List<TileType> RouteTo(TileType end)
+    {
+        var finder = end.directionFinder;
+        if (finder is null) return new List<TileType> { end };
+        pivotPath = finder.pivotHistory;
+        finder.history.Add(end);
+        return finder.history;
+    }
+
+    /// <summary>Resets every direction finder's route bookkeeping, then recomputes every neighbour list.</summary>
+    public void WipeHistories()
+    {
+        foreach (var finder in directionFinders)
+            if (finder is not null && finder.IsAlive) finder.ResetHistories();
+        foreach (var finder in directionFinders)
+            if (finder is not null && finder.IsAlive) finder.UpdateOverlaps();
+    }
+
+    /// <summary>Hands the next step of the route to the mover, or marks the route complete.</summary>
+    public void NextTile()
+    {
+        if (MovementControls._freezeMovement || MoverHooks.UiFreeze)
+        {
+            pivotPath = new List<Transform>();
+            return;
+        }
+        if (blockControls is null) return;
+        if (pathIndexx >= pivotPath.Count)
+        {
+            blockControls.pathComplete = true;
+            updateTouchTimer = false;
+            return;
+        }
+        var direction = pivotPath[pathIndexx];
+        blockControls.lastTile = blockControls.currentTile;
+        blockControls.targetPivot = direction;
+        blockControls.GotFeedback(direction);
+        pathTaken.Add(direction);
+        blockControls.pathComplete = false;
+        pathIndexx++;
+    }
+
+    /// <summary>Drops the rest of the route.</summary>
+    public void WipePath()
+    {
+        pathIndexx = 0;
+        pivotPath = new List<Transform>();
+    }
+
+    private IEnumerator QueuedUpdate()
+    {
+        while (blockControls is not null && blockControls.rolling) yield return WaitForEndOfFrame.Instance;
+        NextTile();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Yomri.Engine.Tests.Scenes;
+
+public sealed class FixtureCue : DataAsset
+{
+    public float volume;
+}

@@ -1,0 +1,77 @@
+using Yomri.Engine;
+
+namespace Yomri.Game.Tests.Core;
+
+/// <summary>
+/// Sub-level start points at scene start, for the sub-level the flow starts the level at (the first,
+/// 0, when the flow has set none). Each section is a root of its own, made from a prefab so that it
+/// wakes whole, as a scene load does.
+/// </summary>
+[Collection("GlobalState")]
+public sealed class SubLevelTests
+{
+    private const string Mover = """
+        { "root": { "name": "Mover", "tag": "Block", "components": [ { "type": "BlockControls" } ] } }
+        """;
+
+    private const string MainPlayer = """
+        { "root": { "name": "Player", "tag": "Player", "components": [ { "type": "BlockControls", "fields": { "isMainPlayer": true } } ] } }
+        """;
+
+    private static string Section(int number, bool spawnsPlayer, params string[] extras)
+    {
+        var spawner = spawnsPlayer ? """, "addComponents": [{ "type": "TileCubeSpawn", "fields": { "spawnTemplate": "Player" } }]""" : "";
+        var fields = $$"""{ "tileFunction": "PlayerSpawn", "spawnNumber": {{number}} }""";
+        var children = new List<string>
+        {
+            $$"""{ "name": "Start{{number}}", "prefab": "Tile", "position": [{{number * 8}}, 0, 0], "overrides": [{ "path": "", "type": "TileType", "fields": {{fields}} }]{{spawner}} }""",
+            $$"""{ "name": "Floor{{number}}", "prefab": "Tile", "position": [{{number * 8 + 1}}, 0, 0] }""",
+        };
+        children.AddRange(extras.Select(e => $$"""{ "prefab": "{{e}}", "position": [{{number * 8}}, 1, 2] }"""));
+        return $$"""{ "root": { "name": "SubLevel{{number}}", "children": [{{string.Join(", ", children)}}] } }""";
+    }
+
+    private static TileType StartOf(GameObject section, int number) =>
+        section.Transform.Find($"Start{number}")!.GameObject.GetComponent<TileType>()!;
+
+    [Fact]
+    public void The_start_point_of_the_starting_sub_level_spawns_the_player_and_the_others_hide_their_section()
+    {
+        using var world = CoreWorld.StartWithPrefabs(("Section0", Section(0, true)), ("Section1", Section(1, true)));
+        var first = Prefabs.Instantiate("Section0")!;
+        var second = Prefabs.Instantiate("Section1")!;
+        world.Harness.Step();
+
+        var player = GameObject.FindWithTag("Player")!;
+        Assert.Same(StartOf(first, 0).directionFinder!.Transform, player.Transform.Parent);
+        Assert.Null(StartOf(second, 1).tileCubeSpawn!.spawnedObject);
+        Assert.All(second.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
+        Assert.All(first.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled));
+    }
+
+    [Fact]
+    public void With_the_player_already_there_the_starting_start_point_enters_itself_once_and_other_sections_keep_only_the_player()
+    {
+        using var world = CoreWorld.StartWithPrefabs(
+            ("Mover", Mover), ("MainPlayer", MainPlayer),
+            ("Section0", Section(0, false)), ("Section1", Section(1, false, "Mover", "MainPlayer")));
+        var first = Prefabs.Instantiate("Section0")!;
+        var start0 = StartOf(first, 0);
+        int entered = 0;
+        start0.tileEnter.AddListener(() => entered++);
+        var second = Prefabs.Instantiate("Section1")!;
+        world.Harness.Step();
+
+        Assert.Equal(1, entered);
+        Assert.True(start0.enterSpawnOnce);
+        var walker = (Behaviour)LateBound.GetComponent(second.Transform.Find("Mover")!.GameObject, "BlockControls")!;
+        var player = (Behaviour)LateBound.GetComponent(second.Transform.Find("Player")!.GameObject, "BlockControls")!;
+        Assert.False(walker.Enabled);
+        Assert.True(player.Enabled);
+        Assert.All(second.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
+
+        start0.TileExit();
+        start0.TileEnter();
+        Assert.Equal(2, entered);
+    }
+}
