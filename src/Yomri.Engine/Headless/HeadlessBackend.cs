@@ -9,6 +9,7 @@ public sealed class HeadlessBackend : IBackend
 {
     private readonly SteppedClock clock;
     private readonly List<(long Frame, Action<InputState> Change)> script = new();
+    private readonly List<Action<InputState>> due = new();
     private long framesBegun;
 
     /// <summary>Creates a headless backend with a screen of the given size and frame length.</summary>
@@ -68,9 +69,12 @@ public sealed class HeadlessBackend : IBackend
     private void ApplyDueInput()
     {
         // Queue order is kept; a change may queue further changes, which wait for their own frame.
-        var due = script.Where(s => s.Frame <= framesBegun).ToList();
-        script.RemoveAll(s => s.Frame <= framesBegun);
-        foreach (var (_, change) in due)
+        if (script.Count == 0) return;
+        due.Clear();
+        foreach (var entry in script)
+            if (entry.Frame <= framesBegun) due.Add(entry.Change);
+        script.RemoveAll(entry => entry.Frame <= framesBegun);
+        foreach (var change in due)
         {
             try { change(Input.State); }
             catch (Exception e) { Log.Error($"HeadlessBackend: a scripted input change failed in frame {framesBegun}: {e}"); }

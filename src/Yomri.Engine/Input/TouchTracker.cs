@@ -16,6 +16,7 @@ internal sealed class TouchTracker
 
     private readonly List<(int FingerId, Vector2 Position, int TapCount)> down = new();
     private readonly List<Touch> touches = new();
+    private readonly List<(int FingerId, Vector2 Position, int TapCount)> stillDown = new();
     private (float Time, Vector2 Position, int TapCount)? lastEnded;
 
     /// <summary>This frame's touches: those still down, those that ended or were canceled this frame, then new ones.</summary>
@@ -24,7 +25,7 @@ internal sealed class TouchTracker
     public void Sample(IReadOnlyList<TouchContact> contacts, float now, float deltaTime)
     {
         touches.Clear();
-        var stillDown = new List<(int, Vector2, int)>(contacts.Count);
+        stillDown.Clear();
         foreach (var (id, position, tapCount) in down)
         {
             int i = IndexOf(contacts, id);
@@ -42,9 +43,10 @@ internal sealed class TouchTracker
             touches.Add(new Touch(id, contact.Position, moved, phase, deltaTime, tapCount));
             if (!contact.Canceled) stillDown.Add((id, contact.Position, tapCount));
         }
-        foreach (var contact in contacts)
+        for (int c = 0; c < contacts.Count; c++)
         {
-            if (down.Exists(d => d.FingerId == contact.FingerId)) continue;
+            var contact = contacts[c];
+            if (WasDown(contact.FingerId)) continue;
             int taps = TapCountFor(contact.Position, now);
             var phase = contact.Canceled ? TouchPhase.Canceled : TouchPhase.Began;
             touches.Add(new Touch(contact.FingerId, contact.Position, Vector2.Zero, phase, 0f, taps));
@@ -52,6 +54,13 @@ internal sealed class TouchTracker
         }
         down.Clear();
         down.AddRange(stillDown);
+    }
+
+    private bool WasDown(int fingerId)
+    {
+        foreach (var d in down)
+            if (d.FingerId == fingerId) return true;
+        return false;
     }
 
     private int TapCountFor(Vector2 position, float now)

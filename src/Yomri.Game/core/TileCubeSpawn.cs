@@ -80,7 +80,7 @@ public sealed class TileCubeSpawn : Behaviour
         tile.UpdateTile();
         LateBound.Set(mover, "currentTile", tile.Transform);
         made.Transform.Position = tile.Transform.Position + tile.Transform.Up;
-        var control = tile.GetComponentInChildren<OverlapControl>();
+        var control = tile.GetComponentInChildren<OverlapControl>(includeInactive: true);
         made.Transform.SetParent(control is not null ? control.Transform : tile.Transform, true);
         var guard = LateBound.GetComponent(made, "GuardController");
         if (guard is not null)

@@ -120,10 +120,20 @@ public partial class BlockControls
             if (Vector3.Distance(candidate.Position, direction.Position) < NearInSpace) tempNext = candidateTile;
             else if (!entry._canOverlap || !exitCanOverlap) continue;
             if (candidateTile is not null && here is not null && IsUprightLike(candidateTile, here)
-                && Vector3.Dot(candidate.Forward, direction.Forward) < -0.9f)
+                && Vector3.Dot(Facing(candidate), Facing(direction)) < -0.9f)
                 return candidateTile;
         }
         return tempNext;
+    }
+
+    /// <summary>
+    /// The way a direction target faces: outward from its tile's finder object, across its edge. A
+    /// target placed on the finder itself faces along its own forward axis.
+    /// </summary>
+    private static Vector3 Facing(Transform target)
+    {
+        var outward = target.Parent is null ? Vector3.Zero : target.Position - target.Parent.Position;
+        return outward.LengthSquared() > 1e-8f ? Vector3.Normalize(outward) : target.Forward;
     }
 
     private static bool IsUprightLike(Transform? a, Transform? b) =>

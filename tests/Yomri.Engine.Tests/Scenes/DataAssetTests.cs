@@ -44,6 +44,16 @@ public sealed class DataAssetTests : IDisposable
     public void All_gives_every_asset_of_a_type_in_name_order()
     {
         Assert.Equal(["Castle", "Forest"], DataAssets.All<FixtureLevel>().Select(a => a.name));
-        Assert.Equal(["Castle", "Click", "Forest"], DataAssets.All<DataAsset>().Select(a => a.name));
+        Assert.Equal(["Castle", "Click", "Forest", "Wave"], DataAssets.All<DataAsset>().Select(a => a.name));
+    }
+
+    [Fact]
+    public void Animation_event_arguments_load_as_numbers_strings_and_assets()
+    {
+        var clip = DataAssets.Load<AnimationClip>("Wave");
+
+        Assert.NotNull(clip);
+        Assert.Equal(new object?[] { 3, "hello", DataAssets.Load<FixtureCue>("Click") }, clip.events.Select(e => e.argument));
+        Assert.Empty(content.Errors);
     }
 }

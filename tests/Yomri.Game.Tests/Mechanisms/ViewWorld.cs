@@ -80,13 +80,25 @@ internal sealed class ViewWorld : IDisposable
         Harness.Step(2);
     }
 
-    /// <summary>Runs frames until the view has stopped turning and its settle routine has run.</summary>
-    public void RunUntilSettled(float maxSeconds = 5f)
+    /// <summary>Runs frames until the level's view has stopped turning and its settle routine has run.</summary>
+    public void RunUntilSettled(float maxSeconds = 5f) => RunUntilSettledOn(View, maxSeconds);
+
+    /// <summary>Runs frames until <paramref name="rig"/> has stopped turning and its settle routine has run.</summary>
+    public void RunUntilSettledOn(CameraRotate rig, float maxSeconds = 5f)
     {
         float end = Time.Elapsed + maxSeconds;
         Harness.Step();
-        while (Time.Elapsed < end && (View.animate || View.gamepadFrac < 1f || View.spinFrac < 1f)) Harness.Step();
+        while (Time.Elapsed < end && (rig.animate || rig.gamepadFrac < 1f || rig.spinFrac < 1f)) Harness.Step();
         Harness.RunSeconds(CameraRotate.SettleSeconds + 0.05f);
+    }
+
+    /// <summary>Drags the secondary button across the screen by the width that turns the view <paramref name="degrees"/>, and lets it settle.</summary>
+    public void DragToSettle(float degrees, float y = 300f)
+    {
+        float dx = degrees / 360f * Width;
+        float x = dx >= 0 ? 100f : Width - 100f;
+        Harness.Drag(new Vector2(x, y), new Vector2(x + dx, y), 0.3f);
+        RunUntilSettled();
     }
 
     /// <summary>True when two angles (degrees) name the same direction, to within <paramref name="tolerance"/>.</summary>

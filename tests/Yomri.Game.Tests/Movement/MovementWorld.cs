@@ -92,7 +92,10 @@ internal sealed class MovementWorld : IDisposable
     public static Transform Edge(TileType tile, string edge) =>
         tile.directionFinder!.pivots[Array.IndexOf(EdgeNames, edge)];
 
-    /// <summary>Places a character on <paramref name="tile"/>, with a route finder after its mover.</summary>
+    /// <summary>
+    /// Places a character on <paramref name="tile"/>: its body with the character's animator, the
+    /// facing markers, and a route finder after its mover.
+    /// </summary>
     public CharacterControls Character(TileType tile, string name = "Player", CharacterType kind = CharacterType.Player)
     {
         var mover = new GameObject(name) { Tag = "Player" };
@@ -101,9 +104,13 @@ internal sealed class MovementWorld : IDisposable
         mover.Transform.Position = tile.Transform.Position + tile.Transform.Up;
         var body = new GameObject("Body");
         body.Transform.SetParent(mover.Transform, false);
+        var animator = body.AddComponent<Animator>();
+        animator.controller = DataAssets.Load<AnimatorController>("Character");
         var character = mover.AddComponent<CharacterControls>();
         character.characterTransform = body.Transform;
+        character.characterAnimator = animator;
         character._characterFilter = kind;
+        character.blockType = BlockType.Null;
         character.isMainPlayer = kind == CharacterType.Player;
         character.currentTile = tile.Transform;
         character.spawnTile = tile.Transform;
@@ -133,8 +140,11 @@ internal sealed class MovementWorld : IDisposable
     {
         float end = Time.Elapsed + maxSeconds;
         Harness.Step(2);
-        while (Time.Elapsed < end && (character.rolling || !character.pathComplete && character.pathFinder?.pivotPath.Count > character.pathFinder?.pathIndexx))
+        while (character.rolling || !character.pathComplete && character.pathFinder?.pivotPath.Count > character.pathFinder?.pathIndexx)
+        {
+            Assert.True(Time.Elapsed < end, $"{character.Name} did not come to rest within {maxSeconds} s.");
             Harness.Step();
+        }
         Harness.Step(2);
     }
 

@@ -97,7 +97,7 @@ public sealed class PathFinderTests : IDisposable
         player.pathFinder!.FindPath(c);
 
         Assert.Equal(new[] { a, wall, c }, player.pathFinder.path);
-        world.RunUntilAtRest(player);
+        world.Harness.RunSeconds(2f);
         Assert.Same(a.Transform, player.currentTile);
         Assert.Equal(2, player.iIntendToMove);
         Assert.False(wall.tileOccupied);

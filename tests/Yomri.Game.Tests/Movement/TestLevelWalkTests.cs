@@ -26,10 +26,19 @@ public sealed class TestLevelWalkTests : IDisposable
 
     private void RunUntilAtRest(float maxSeconds = 10f)
     {
+        harness.Step(2);
+        StepUntil(() => !player.rolling && player.pathComplete, maxSeconds);
+        harness.Step(2);
+    }
+
+    private void StepUntil(Func<bool> done, float maxSeconds = 10f)
+    {
         float end = Time.Elapsed + maxSeconds;
-        harness.Step(2);
-        while (Time.Elapsed < end && (player.rolling || !player.pathComplete)) harness.Step();
-        harness.Step(2);
+        while (!done())
+        {
+            Assert.True(Time.Elapsed < end, $"Not reached within {maxSeconds} s; the player is on {player.currentTile?.Name}.");
+            harness.Step();
+        }
     }
 
     [Fact]
@@ -51,8 +60,7 @@ public sealed class TestLevelWalkTests : IDisposable
         harness.Step();
         Assert.Equal(CharacterStates.Walk, player.characterAnimator!.GetInteger(CharacterStates.State));
         Assert.Equal("Walk", player.characterAnimator.GetCurrentStateName());
-        while (player.currentTile != Tile("Tile_A1").Transform || player.rolling && player.frac > 0.5f) harness.Step();
-        harness.Step(3);
+        StepUntil(() => player.currentTile == Tile("Tile_A2").Transform && player.frac < 0.5f);
         Assert.Equal(CharacterStates.Run, player.characterAnimator.GetInteger(CharacterStates.State));
 
         RunUntilAtRest();
@@ -86,7 +94,7 @@ public sealed class TestLevelWalkTests : IDisposable
         goal.goalReached.AddListener(() => reachedAt = Time.Elapsed);
 
         player.pathFinder!.FindPath(goal);
-        while (player.currentTile != goal.Transform || player.rolling) harness.Step();
+        StepUntil(() => player.currentTile == goal.Transform && !player.rolling);
         float arrivedAt = Time.Elapsed;
 
         Assert.True(MovementControls._freezeMovement);
@@ -100,13 +108,13 @@ public sealed class TestLevelWalkTests : IDisposable
     [Fact]
     public void Holding_a_key_keeps_the_character_stepping_and_releasing_it_lets_it_rest()
     {
-        // D is the screen's lower right: with the default view that is east, along +x.
-        harness.HoldKey(KeyCode.D);
+        // W is the screen's upper right: with the default view that is east, along +x.
+        harness.HoldKey(KeyCode.W);
         harness.Step();
-        Assert.Equal(new Vector2(1, -1), player.inputEndPos);
+        Assert.Equal(new Vector2(1, 1), player.inputEndPos);
         Assert.Equal(ControlPreference.Keyboard, Prefs.GetString(ControlPreference.Key));
-        while (player.currentTile != Tile("Tile_A2").Transform || player.rolling) harness.Step();
-        harness.ReleaseKey(KeyCode.D);
+        StepUntil(() => player.currentTile == Tile("Tile_A2").Transform && !player.rolling);
+        harness.ReleaseKey(KeyCode.W);
         RunUntilAtRest();
 
         Assert.Same(Tile("Tile_A2").Transform, player.currentTile);

@@ -80,7 +80,7 @@ internal sealed class EventConverter(Type type) : ValueConverter
         return call;
     }
 
-    private static object? ReadArgument(JsonElement item, ValueReader reader, out PendingReference? reference)
+    internal static object? ReadArgument(JsonElement item, ValueReader reader, out PendingReference? reference)
     {
         reference = null;
         switch (item.ValueKind)

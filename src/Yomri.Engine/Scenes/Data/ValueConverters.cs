@@ -12,6 +12,7 @@ internal static class ValueConverters
 
     private static ValueConverter Create(Type type)
     {
+        if (type == typeof(object)) return new ArgumentConverter();
         if (type == typeof(bool)) return new BoolConverter();
         if (type == typeof(string)) return new StringConverter();
         if (type == typeof(float) || type == typeof(double)) return new FloatConverter(type);

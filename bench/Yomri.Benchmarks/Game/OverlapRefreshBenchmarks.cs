@@ -1,0 +1,40 @@
+using BenchmarkDotNet.Attributes;
+using Yomri.Engine;
+using Yomri.Engine.Headless;
+using Yomri.Game;
+
+namespace Yomri.Benchmarks;
+
+/// <summary>
+/// A full refresh of a level's joins, as the route search runs before every search: every tile's
+/// <see cref="DirectionFinder.UpdateOverlaps"/>, with every path point read afresh. Generated levels
+/// keep the same density of points per screen area as they grow, so the cost should grow with the
+/// tile count.
+/// </summary>
+[MemoryDiagnoser]
+public class OverlapRefreshBenchmarks
+{
+    private GameRuntime runtime = null!;
+    private GeneratedLevel level = null!;
+
+    [Params(100, 1_000, 10_000)]
+    public int Tiles { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        runtime = new GameRuntime(new HeadlessBackend(1280, 800));
+        level = GeneratedLevel.Build(Tiles, seed: 7);
+        runtime.Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => runtime.Dispose();
+
+    [Benchmark(Description = "indexed refresh")]
+    public void Indexed()
+    {
+        JoinIndex.MarkMoved();
+        foreach (var finder in level.Finders) finder.UpdateOverlaps();
+    }
+}
