@@ -9,7 +9,8 @@ namespace Yomri.Benchmarks;
 /// square area a few floors high (about half the cells of each floor filled), so that many edges meet
 /// in space and many line up on screen along the view diagonal. Some edges may not join on screen,
 /// some points have no direction settings, and some tiles carry a block. The area grows with the
-/// tile count, so the number of points per screen area stays the same.
+/// tile count, so the number of points per screen area stays the same. The player stands on the
+/// first tile.
 /// </summary>
 public sealed class GeneratedLevel
 {
@@ -48,6 +49,7 @@ public sealed class GeneratedLevel
             var finder = MakeTile(root.Transform, new Vector3(cell.Item1, cell.Item2, cell.Item3), random);
             finders.Add(finder);
             if (random.NextDouble() < 0.03) MakeBlock(finder.Transform, random);
+            if (finders.Count == 1) MakePlayer(finder.Transform, random);
         }
         root.SetActive(true);
         return new GeneratedLevel(root, camera, finders);
@@ -94,6 +96,13 @@ public sealed class GeneratedLevel
         block.Tag = "Block";
         Child(block.Transform, "Body", Vector3.Zero).AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.9f, 0.9f);
         MakeFinder(block.Transform, new Vector3(0f, 0.5f, 0f), random);
+    }
+
+    private static void MakePlayer(Transform finderObject, Random random)
+    {
+        var player = Child(finderObject, "Player", new Vector3(0f, 0.5f, 0f));
+        player.Tag = "Player";
+        MakeFinder(player.Transform, Vector3.Zero, random);
     }
 
     private static readonly (string Name, Vector3 Offset)[] Edges =

@@ -34,7 +34,7 @@ internal sealed class BlockField : IDisposable
             renderers.Add(r);
         }
         Renderers = renderers;
-        Transforms = renderers.Select(r => RaylibSpace.Transform(r.Transform.LocalToWorldMatrix)).ToArray();
+        Transforms = renderers.Select(r => InstanceData.With(RaylibSpace.Transform(r.Transform.LocalToWorldMatrix), r.FinalColor, Color.Black)).ToArray();
         var rotation = EulerAngles3D.ToQuaternion(new Vector3(35.264f, 45f, 0));
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -50,7 +50,7 @@ internal sealed class BlockField : IDisposable
 
     public IReadOnlyList<MeshRenderer> Renderers { get; }
 
-    /// <summary>Every block's transform as raylib takes it, for drawing the same blocks by hand.</summary>
+    /// <summary>Every block's transform and colour as the instanced shader takes them, for drawing the same blocks by hand.</summary>
     public Matrix4x4[] Transforms { get; }
 
     public SceneView View { get; }

@@ -7,7 +7,7 @@ namespace Yomri.Benchmarks;
 
 /// <summary>
 /// Whole frames in a 1280x800 window (run under a display, e.g. xvfb-run): the game's scene renderer
-/// drawing a field of blocks, static (merged batches) or moving (instanced by mesh and colour),
+/// drawing a field of blocks, static (merged batches) or moving (instanced by mesh, colours per copy),
 /// against raylib drawing the same cubes with one instanced call in the same shader. One operation is
 /// one frame; the Fps ratio column is the game's frame rate over raw raylib's.
 /// </summary>
@@ -66,7 +66,7 @@ public class FrameRateBenchmarks
         Rlgl.MultMatrixf(view.ViewMatrix());
         Rlgl.EnableDepthTest();
         rawShaders.SetLighting(System.Numerics.Vector3.Normalize(new(0.3f, -1f, -0.5f)), System.Numerics.Vector3.One, new(0.6f), System.Numerics.Vector3.Zero);
-        LitShaders.SetColour(rawShaders.Instanced, new Color(180, 225, 190, 255));
+        LitShaders.SetColour(rawShaders.Instanced, Color.White);
         Raylib.DrawMeshInstanced(rawCube.Mesh, rawShaders.Instanced, field.Transforms, field.Transforms.Length);
         Raylib.EndMode3D();
         Raylib.EndDrawing();

@@ -7,23 +7,23 @@ namespace Yomri.Desktop;
 /// <summary>The scene's shaders (lit, lit instanced, outline) with the raylib materials that carry them.</summary>
 internal sealed class LitShaders : IDisposable
 {
-    private readonly int[] emissionLocs = new int[2];
+    private readonly int emissionLoc;
     private readonly int[][] lightLocs = new int[2][];
     private readonly int outlineViewProjection, outlineCentre, outlineWidth;
 
     public LitShaders()
     {
-        Lit = MaterialWith(Load("lit.vs", "lit.fs"));
-        Instanced = MaterialWith(Load("lit_instanced.vs", "lit.fs"));
+        Lit = MaterialWith(LoadShader("lit.vs", "lit.fs"));
+        Instanced = MaterialWith(LoadShader("lit_instanced.vs", "lit.fs"));
         unsafe
         {
             Instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced.Shader, "instanceTransform");
         }
-        Outline = MaterialWith(Load("outline.vs", "outline.fs"));
+        Outline = MaterialWith(LoadShader("outline.vs", "outline.fs"));
+        emissionLoc = Raylib.GetShaderLocation(Lit.Shader, "emission");
         int index = 0;
         foreach (var shader in new[] { Lit.Shader, Instanced.Shader })
         {
-            emissionLocs[index] = Raylib.GetShaderLocation(shader, "emission");
             lightLocs[index] = [
                 Raylib.GetShaderLocation(shader, "lightDirection"),
                 Raylib.GetShaderLocation(shader, "lightColor"),
@@ -40,7 +40,7 @@ internal sealed class LitShaders : IDisposable
     /// <summary>For one mesh with its model matrix.</summary>
     public Material Lit { get; }
 
-    /// <summary>For many copies of a mesh.</summary>
+    /// <summary>For many copies of a mesh, each with the colour and glow <see cref="InstanceData"/> gives it.</summary>
     public Material Instanced { get; }
 
     /// <summary>For outline hulls.</summary>
@@ -58,12 +58,8 @@ internal sealed class LitShaders : IDisposable
                 Raylib.SetShaderValue(shader, locs[i], values[i], ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Sets the glow the next lit draw adds.</summary>
-    public void SetEmission(Material material, Vector3 emission)
-    {
-        int loc = material.Shader.Id == Lit.Shader.Id ? emissionLocs[0] : emissionLocs[1];
-        Raylib.SetShaderValue(material.Shader, loc, emission, ShaderUniformDataType.Vec3);
-    }
+    /// <summary>Sets the glow the next draw with <see cref="Lit"/> adds (instanced copies carry their own).</summary>
+    public void SetEmission(Vector3 emission) => Raylib.SetShaderValue(Lit.Shader, emissionLoc, emission, ShaderUniformDataType.Vec3);
 
     /// <summary>Sets the frame's camera and one hull's centre and width for the outline shader.</summary>
     public void SetOutline(Matrix4x4 viewProjection, Vector3 centre, float width)
@@ -84,9 +80,13 @@ internal sealed class LitShaders : IDisposable
         Raylib.UnloadMaterial(Outline);
     }
 
-    private static Shader Load(string vertex, string fragment)
+    /// <summary>Compiles a pair of the program's built-in shaders; a failure is logged.</summary>
+    public static Shader LoadShader(string vertex, string fragment)
     {
+        // raylib prints a failed compile's log as a warning: let it through while the shader loads.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var shader = Raylib.LoadShaderFromMemory(Source(vertex), Source(fragment));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         if (!Raylib.IsShaderValid(shader)) Engine.Log.Error($"The shader {vertex} + {fragment} did not compile; the scene is drawn with raylib's plain shader.");
         return shader;
     }

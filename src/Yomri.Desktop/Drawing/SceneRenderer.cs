@@ -6,9 +6,9 @@ using EngineColor = Yomri.Engine.Color;
 namespace Yomri.Desktop;
 
 /// <summary>
-/// Draws the registered renderers of the running world: the sky gradient first, then the merged static
-/// batches, the moving meshes instanced by mesh and colour, outlines, see-through meshes back to front,
-/// and particles.
+/// Draws the registered renderers of the running world: the sky's gradient first, then the static
+/// batches and the moving meshes, both instanced by mesh (each copy with its own colour), outlines,
+/// see-through meshes back to front, and particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly StaticBatcher batcher = new();
     private readonly ParticleDrawer particles = new();
+    private readonly SkyDrawer sky = new();
     private readonly Dictionary<GroupKey, List<Matrix4x4>> groups = new();
     private readonly List<GroupKey> usedGroups = new();
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
@@ -30,52 +31,51 @@ internal sealed class SceneRenderer : IDisposable
 
     public bool ShadersValid => shaders.Valid;
 
-    /// <summary>Draws the sky and the scene into the current target (between BeginDrawing and EndDrawing).</summary>
+    /// <summary>Draws the scene and its sky into the current target (between BeginDrawing and EndDrawing).</summary>
     public void Draw(in SceneView view, int width, int height)
     {
-        Raylib.ClearBackground(RaylibSpace.Colour(RenderSettings.SkyBottomColor));
-        Raylib.DrawRectangleGradientV(0, 0, width, height,
-            RaylibSpace.Colour(RenderSettings.SkyTopColor), RaylibSpace.Colour(RenderSettings.SkyBottomColor));
+        sky.Draw();
 
         var viewMatrix = view.ViewMatrix();
         var projection = view.ProjectionMatrix(height > 0 ? (float)width / height : 1f);
         Begin3D(viewMatrix, projection);
         SetLighting();
 
-        int draws = 0;
-        var renderers = RenderRegistry.MeshRenderers.Items;
-        batcher.Sync(renderers);
-        LitShaders.SetColour(shaders.Lit, Raylib_cs.Color.White);
-        shaders.SetEmission(shaders.Lit, Vector3.Zero);
-        foreach (var chunk in batcher.Meshes)
-        {
-            Raylib.DrawMesh(chunk.Mesh, shaders.Lit, Matrix4x4.Identity);
-            draws++;
-        }
-
+        int draws = 0, instances = 0;
         transparent.Clear();
         outlined.Clear();
-        int instances = 0;
-        foreach (var r in renderers)
+        batcher.BeginSync();
+        foreach (var r in RenderRegistry.MeshRenderers.Items)
         {
             if (r.outline) outlined.Add((r, r.outlineColor, r.outlineWidth));
-            if (batcher.Holds(r)) continue;
+            var colour = r.FinalColor;
+            bool seeThrough = r.SharedMaterial.transparent || colour.A < 0.999f;
+            if (r.isStatic && !seeThrough && batcher.Visit(r, colour)) continue;
             var mesh = r.Mesh;
             if (mesh is null || mesh.Vertices.Length > GpuMeshUpload.MaxVertices) continue;
-            if (r.IsTransparent)
+            if (seeThrough)
             {
                 transparent.Add((view.Depth(r.Transform.Position), r));
                 continue;
             }
             var world = r.Transform.LocalToWorldMatrix;
-            var key = new GroupKey(meshes.Get(mesh), r.FinalColor, r.SharedMaterial.Emission, world.GetDeterminant() < 0);
+            var key = new GroupKey(meshes.Get(mesh), world.GetDeterminant() < 0);
             if (!groups.TryGetValue(key, out var list))
             {
                 list = new List<Matrix4x4>();
                 groups[key] = list;
             }
             if (list.Count == 0) usedGroups.Add(key);
-            list.Add(RaylibSpace.Transform(world));
+            list.Add(InstanceData.With(RaylibSpace.Transform(world), colour, r.SharedMaterial.Emission));
+        }
+        batcher.EndSync();
+
+        LitShaders.SetColour(shaders.Instanced, Raylib_cs.Color.White);
+        foreach (var batch in batcher.Batches)
+        {
+            var gpu = meshes.Get(batch.Mesh);
+            WithWinding(batch.Mirrored, () => Raylib.DrawMeshInstanced(gpu.Mesh, shaders.Instanced, batch.Data, batch.Count));
+            draws++;
         }
         foreach (var key in usedGroups)
         {
@@ -99,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var world = r.Transform.LocalToWorldMatrix;
                 LitShaders.SetColour(shaders.Lit, RaylibSpace.Colour(r.FinalColor));
-                shaders.SetEmission(shaders.Lit, RaylibSpace.Rgb(r.SharedMaterial.Emission));
+                shaders.SetEmission(RaylibSpace.Rgb(r.SharedMaterial.Emission));
                 WithWinding(world.GetDeterminant() < 0, () => Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, shaders.Lit, RaylibSpace.Transform(world)));
                 draws++;
             }
@@ -109,12 +109,12 @@ internal sealed class SceneRenderer : IDisposable
         particles.Draw(view, RenderRegistry.ParticleSystems.Items);
         Raylib.EndMode3D();
         meshes.EndFrame();
-        LastFrame = new FrameStats(draws, batcher.RendererCount, instances, transparent.Count, outlined.Count, particles.LastCount, batcher.LastRebuilds);
+        LastFrame = new FrameStats(draws, batcher.RendererCount, instances, transparent.Count, outlined.Count, particles.LastCount, batcher.LastChanges);
     }
 
     public void Dispose()
     {
-        batcher.Dispose();
+        sky.Dispose();
         meshes.Dispose();
         shaders.Dispose();
     }
@@ -146,8 +146,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (instanceBuffer.Length < transforms.Count) instanceBuffer = new Matrix4x4[Math.Max(transforms.Count, instanceBuffer.Length * 2)];
         transforms.CopyTo(instanceBuffer);
-        LitShaders.SetColour(shaders.Instanced, RaylibSpace.Colour(key.Colour));
-        shaders.SetEmission(shaders.Instanced, RaylibSpace.Rgb(key.Emission));
         WithWinding(key.Mirrored, () => Raylib.DrawMeshInstanced(key.Mesh.Mesh, shaders.Instanced, instanceBuffer, transforms.Count));
     }
 
@@ -190,5 +188,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    private readonly record struct GroupKey(GpuMesh Mesh, EngineColor Colour, EngineColor Emission, bool Mirrored);
+    // Copies of one mesh share a draw call whatever their colours, which travel with each copy.
+    private readonly record struct GroupKey(GpuMesh Mesh, bool Mirrored);
 }

@@ -5,140 +5,148 @@ using EngineMesh = Yomri.Engine.Mesh;
 namespace Yomri.Desktop;
 
 /// <summary>
-/// Merges the opaque static renderers into a few large meshes with their colours and glow baked into
-/// the vertices, so level geometry costs one draw call per chunk of up to 65,536 vertices. Each frame
-/// the registered renderers are compared with what was baked; a chunk is rebuilt only when one of its
-/// renderers came, went, moved, or changed its mesh, colour or glow.
+/// Keeps the opaque static renderers in batches, one per mesh (and per handedness of the transform),
+/// each an array of instance data (<see cref="InstanceData"/>: transform, colour and glow) that is
+/// drawn with one instanced call. Each frame the renderers are compared with what their batch holds;
+/// only a renderer that came, went, moved or changed its mesh, colour or glow touches its batch, and
+/// then only its own entry. (Instancing beats merged meshes by about two to one under software GL.)
 /// </summary>
-internal sealed class StaticBatcher : IDisposable
+internal sealed class StaticBatcher
 {
     private readonly Dictionary<MeshRenderer, Slot> slots = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Chunk> chunks = new();
+    private readonly Dictionary<(EngineMesh Mesh, bool Mirrored), Batch> batches = new();
     private readonly List<MeshRenderer> gone = new();
     private int pass;
 
-    /// <summary>The chunks' meshes, for drawing.</summary>
-    public IEnumerable<GpuMesh> Meshes
+    /// <summary>The batches that hold at least one renderer.</summary>
+    public IEnumerable<Batch> Batches
     {
         get
         {
-            foreach (var chunk in chunks)
-                if (chunk.Gpu is not null) yield return chunk.Gpu;
+            foreach (var batch in batches.Values)
+                if (batch.Count > 0) yield return batch;
         }
     }
 
-    /// <summary>How many renderers are baked.</summary>
+    /// <summary>How many renderers are batched.</summary>
     public int RendererCount => slots.Count;
 
-    /// <summary>How many chunks were rebuilt by the last <see cref="Sync"/>.</summary>
-    public int LastRebuilds { get; private set; }
+    /// <summary>How many batch entries the last sync wrote (renderers that came or changed).</summary>
+    public int LastChanges { get; private set; }
 
-    /// <summary>True when a renderer belongs in the merged batches.</summary>
-    public static bool Batches(MeshRenderer renderer) => renderer.isStatic && !renderer.IsTransparent;
+    /// <summary>True when a renderer belongs in the batches: static and opaque.</summary>
+    public static bool Takes(MeshRenderer renderer) => renderer.isStatic && !renderer.IsTransparent;
 
-    /// <summary>Brings the chunks up to date with the registered renderers.</summary>
+    /// <summary>Brings the batches up to date with <paramref name="renderers"/>, taking those that belong in them.</summary>
     public void Sync(IReadOnlyList<MeshRenderer> renderers)
     {
-        pass++;
+        BeginSync();
         for (int i = 0; i < renderers.Count; i++)
+            if (Takes(renderers[i])) Visit(renderers[i], renderers[i].FinalColor);
+        EndSync();
+    }
+
+    /// <summary>Starts a frame's sync: every renderer not visited before <see cref="EndSync"/> leaves its batch.</summary>
+    public void BeginSync()
+    {
+        pass++;
+        LastChanges = 0;
+    }
+
+    /// <summary>
+    /// Keeps a static opaque renderer (whose drawn colour is <paramref name="colour"/>) in its batch;
+    /// false when it has no drawable mesh.
+    /// </summary>
+    public bool Visit(MeshRenderer r, Yomri.Engine.Color colour)
+    {
+        var mesh = r.Mesh;
+        if (mesh is null || mesh.Vertices.Length > GpuMeshUpload.MaxVertices) return false;
+        var state = new Baked(mesh, colour, r.SharedMaterial.Emission, r.Transform.LocalToWorldMatrix);
+        if (slots.TryGetValue(r, out var slot))
         {
-            var r = renderers[i];
-            if (!Batches(r)) continue;
-            var mesh = r.Mesh;
-            if (mesh is null || mesh.Vertices.Length > GpuMeshUpload.MaxVertices) continue;
-            var state = new Baked(mesh, r.FinalColor, r.SharedMaterial.Emission, r.Transform.LocalToWorldMatrix);
-            if (slots.TryGetValue(r, out var slot))
-            {
-                slot.Pass = pass;
-                if (slot.State == state) continue;
-                if (slot.State.Mesh.Vertices.Length != mesh.Vertices.Length)
-                {
-                    Leave(slot);
-                    slot.State = state;
-                    Join(slot);
-                }
-                else slot.State = state;
-                slot.Chunk!.Dirty = true;
-                continue;
-            }
-            slot = new Slot(r, state) { Pass = pass };
-            slots[r] = slot;
-            Join(slot);
+            slot.Pass = pass;
+            if (slot.State == state) return true;
+            bool moves = !ReferenceEquals(slot.State.Mesh, mesh) || Mirrored(slot.State.World) != Mirrored(state.World);
+            if (moves) slot.Batch!.Remove(slot);
+            slot.State = state;
+            if (moves) BatchFor(state).Add(slot);
+            else slot.Batch!.Write(slot);
+            LastChanges++;
+            return true;
         }
+        slot = new Slot(state) { Pass = pass };
+        slots[r] = slot;
+        BatchFor(state).Add(slot);
+        LastChanges++;
+        return true;
+    }
+
+    /// <summary>Ends a frame's sync: the renderers not visited leave their batches.</summary>
+    public void EndSync()
+    {
         gone.Clear();
         foreach (var (renderer, slot) in slots)
             if (slot.Pass != pass) gone.Add(renderer);
         foreach (var renderer in gone)
         {
-            Leave(slots[renderer]);
+            slots[renderer].Batch!.Remove(slots[renderer]);
             slots.Remove(renderer);
         }
-        LastRebuilds = 0;
-        foreach (var chunk in chunks)
+    }
+
+    private Batch BatchFor(in Baked state)
+    {
+        var key = (state.Mesh, Mirrored(state.World));
+        if (!batches.TryGetValue(key, out var batch))
         {
-            if (!chunk.Dirty) continue;
-            chunk.Rebuild();
-            LastRebuilds++;
+            batch = new Batch(state.Mesh, key.Item2);
+            batches[key] = batch;
         }
+        return batch;
     }
 
-    /// <summary>True when <paramref name="renderer"/> is drawn by a chunk (after the last sync).</summary>
-    public bool Holds(MeshRenderer renderer) => slots.ContainsKey(renderer);
+    private static bool Mirrored(in Matrix4x4 world) => world.GetDeterminant() < 0;
 
-    public void Dispose()
+    internal readonly record struct Baked(EngineMesh Mesh, Yomri.Engine.Color Color, Yomri.Engine.Color Emission, Matrix4x4 World);
+
+    internal sealed class Slot(Baked state)
     {
-        foreach (var chunk in chunks) chunk.Gpu?.Dispose();
-        chunks.Clear();
-        slots.Clear();
-    }
-
-    private void Join(Slot slot)
-    {
-        int vertices = slot.State.Mesh.Vertices.Length;
-        var chunk = chunks.Find(c => c.VertexCount + vertices <= GpuMeshUpload.MaxVertices);
-        if (chunk is null)
-        {
-            chunk = new Chunk();
-            chunks.Add(chunk);
-        }
-        chunk.Add(slot);
-    }
-
-    private static void Leave(Slot slot) => slot.Chunk?.Remove(slot);
-
-    private readonly record struct Baked(EngineMesh Mesh, Yomri.Engine.Color Color, Yomri.Engine.Color Emission, Matrix4x4 World);
-
-    private sealed class Slot(MeshRenderer renderer, Baked state)
-    {
-        public MeshRenderer Renderer { get; } = renderer;
-
         public Baked State { get; set; } = state;
 
-        public Chunk? Chunk { get; set; }
+        public Batch? Batch { get; set; }
 
         public int Index { get; set; }
 
         public int Pass { get; set; }
     }
 
-    private sealed class Chunk
+    /// <summary>The instance data of every batched renderer of one mesh.</summary>
+    internal sealed class Batch(EngineMesh mesh, bool mirrored)
     {
         private readonly List<Slot> members = new();
+        private Matrix4x4[] data = new Matrix4x4[16];
 
-        public int VertexCount { get; private set; }
+        public EngineMesh Mesh { get; } = mesh;
 
-        public bool Dirty { get; set; }
+        /// <summary>True when the transforms mirror the mesh, which turns its faces inside out.</summary>
+        public bool Mirrored { get; } = mirrored;
 
-        public GpuMesh? Gpu { get; private set; }
+        public int Count => members.Count;
+
+        /// <summary>The instance data; the first <see cref="Count"/> entries are in use.</summary>
+        public Matrix4x4[] Data => data;
 
         public void Add(Slot slot)
         {
-            slot.Chunk = this;
+            slot.Batch = this;
             slot.Index = members.Count;
             members.Add(slot);
-            VertexCount += slot.State.Mesh.Vertices.Length;
-            Dirty = true;
+            if (data.Length < members.Count) Array.Resize(ref data, data.Length * 2);
+            Write(slot);
         }
+
+        public void Write(Slot slot) =>
+            data[slot.Index] = InstanceData.With(RaylibSpace.Transform(slot.State.World), slot.State.Color, slot.State.Emission);
 
         public void Remove(Slot slot)
         {
@@ -147,49 +155,10 @@ internal sealed class StaticBatcher : IDisposable
             {
                 members[slot.Index] = members[last];
                 members[slot.Index].Index = slot.Index;
+                data[slot.Index] = data[last];
             }
             members.RemoveAt(last);
-            VertexCount -= slot.State.Mesh.Vertices.Length;
-            slot.Chunk = null;
-            Dirty = true;
-        }
-
-        public void Rebuild()
-        {
-            Dirty = false;
-            Gpu?.Dispose();
-            Gpu = null;
-            if (members.Count == 0) return;
-            int indexCount = 0;
-            foreach (var m in members) indexCount += m.State.Mesh.Indices.Length;
-            var data = new GpuMeshUpload.MeshData(VertexCount, indexCount);
-            int at = 0;
-            foreach (var m in members)
-            {
-                var (mesh, color, emission, world) = m.State;
-                Matrix4x4.Invert(world, out var inverse);
-                var normalMatrix = Matrix4x4.Transpose(inverse);
-                var glow = RaylibSpace.Rgb(emission);
-                bool mirrored = world.GetDeterminant() < 0;
-                for (int i = 0; i < mesh.Vertices.Length; i++)
-                {
-                    var p = Vector3.Transform(mesh.Vertices[i], world);
-                    var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-                    n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
-                    var c = mesh.Colors is { } colors ? MeshBuilder.Multiply(colors[i], color) : color;
-                    data.SetVertex(at + i, RaylibSpace.Point(p), RaylibSpace.Point(n), c, glow);
-                }
-                data.SetTriangles(mirrored ? Reversed(mesh.Indices) : mesh.Indices, at);
-                at += mesh.Vertices.Length;
-            }
-            Gpu = data.Upload(Vector3.Zero);
-        }
-
-        private static int[] Reversed(int[] indices)
-        {
-            var turned = (int[])indices.Clone();
-            for (int i = 0; i < turned.Length; i += 3) (turned[i + 1], turned[i + 2]) = (turned[i + 2], turned[i + 1]);
-            return turned;
+            slot.Batch = null;
         }
     }
 }

@@ -35,6 +35,7 @@ internal static class WindowRun
     private static int RunReplay(RunPlan plan, GameWindow window, FramePresenter presenter, RunRecorder recorder)
     {
         using var harness = GameHarness.Start(plan.ContentRoot, plan.Options.Data);
+        window.Publish();
         recorder.ListenToScenes();
         harness.Backend.FrameStarting += _ =>
         {
@@ -62,6 +63,7 @@ internal static class WindowRun
         }
         var backend = new RaylibBackend(window, presenter);
         using var runtime = new GameRuntime(backend) { SceneSource = new ContentSceneSource(plan.ContentRoot) };
+        window.Publish();
         recorder.ListenToScenes();
         SceneManager.LoadScene(plan.StartScene);
         long frames = 0;

@@ -16,32 +16,44 @@ internal sealed class GameWindow : IDisposable
     private int appliedFrameRate;
     private bool appliedFullScreen;
     private int windowedWidth, windowedHeight;
+    private IReadOnlyList<ScreenResolution> resolutions = [];
     private bool closed;
 
     private GameWindow()
     {
     }
 
-    /// <summary>Opens the window (a hidden one draws off screen); call only when <see cref="DisplayCheck.HasDisplay"/> is true.</summary>
-    public static GameWindow Open(int width, int height, bool fullscreen, bool resizable, bool vsync, int? targetFps, bool hidden = false)
+    /// <summary>Opens the window; call only when <see cref="DisplayCheck.HasDisplay"/> is true.</summary>
+    public static GameWindow Open(int width, int height, bool fullscreen, bool resizable, bool vsync, int? targetFps)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         if (resizable) flags |= ConfigFlags.ResizableWindow;
-        if (hidden) flags |= ConfigFlags.HiddenWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
-        var window = new GameWindow { windowedWidth = width, windowedHeight = height };
-        DeviceInfo.VSyncCount = window.appliedVSync = vsync ? 1 : 0;
-        DeviceInfo.TargetFrameRate = window.appliedFrameRate = targetFps is > 0 ? targetFps.Value : -1;
+        var window = new GameWindow { windowedWidth = width, windowedHeight = height, resolutions = ListResolutions() };
+        window.appliedVSync = vsync ? 1 : 0;
+        window.appliedFrameRate = targetFps is > 0 ? targetFps.Value : -1;
         Raylib.SetTargetFPS(Math.Max(0, window.appliedFrameRate));
-        DeviceInfo.ScreenResolutions = ListResolutions();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        DeviceInfo.FullScreen = window.appliedFullScreen = IsCovering();
+        window.appliedFullScreen = IsCovering();
+        window.Publish();
         return window;
+    }
+
+    /// <summary>
+    /// Writes the window's facts (screen modes, full screen, vsync, frame-rate target) into
+    /// <see cref="DeviceInfo"/>; call again after a new world has reset them.
+    /// </summary>
+    public void Publish()
+    {
+        DeviceInfo.ScreenResolutions = resolutions;
+        DeviceInfo.FullScreen = appliedFullScreen;
+        DeviceInfo.VSyncCount = appliedVSync;
+        DeviceInfo.TargetFrameRate = appliedFrameRate;
     }
 
     /// <summary>The drawing surface's width in pixels.</summary>

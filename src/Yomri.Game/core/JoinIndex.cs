@@ -8,13 +8,17 @@ namespace Yomri.Game;
 /// tile's joins before each search, so a plain test that compares every path point with every other
 /// would cost the square of the level's size. Instead every path point is read once per refresh into
 /// a grid by world position (space joins) and, per candidate list and camera, into a grid by screen
-/// position (screen joins); a test then looks only at the points in the cells around its own. The
-/// grids only pick candidates: the final decisions use the same values and comparisons as the
-/// plain test, so the results are the same.
+/// position (screen joins); a test then looks only at the points in the cells around its own.
+/// <para>
+/// The results are those of the plain test. Space joins compare the same positions the same way. For
+/// screen joins the grid holds each point's position along the camera's right and up axes, which is
+/// the screen-plane point up to rounding: pairs clearly inside or outside the threshold are settled
+/// from those, and pairs within a rounding margin of it by the projection itself.
+/// </para>
 /// <para>
 /// A refresh lasts while the frame, the set of path points and the camera's view stay the same and
-/// the asking point has not moved. Code that moves tiles and measures their joins again within one
-/// frame, without moving the asking points themselves, calls <see cref="MarkMoved"/> first.
+/// the asking point has not moved. Code that moves tiles and measures joins again within one frame,
+/// without moving the asking points themselves, calls <see cref="MarkMoved"/> first.
 /// </para>
 /// </summary>
 [GameStatics]
@@ -32,14 +36,14 @@ internal sealed class JoinIndex
     /// <summary>Two edge points whose screen-plane points are closer than this meet on screen.</summary>
     public const float ScreenJoin = 0.2f;
 
-    // A little more than the square root of SpaceJoinSqr, so the cells searched cover every joinable point.
+    // A little more than the square root of SpaceJoinSqr, so the cells searched hold every joinable point.
     private const float SpaceReach = 0.32f;
+    private const float SpaceCell = 2f * SpaceReach;
 
-    // The screen grid files points by their position along the camera's right and up axes, which
-    // differs from the screen-plane test only by rounding; the margin covers that many times over.
-    private const float ScreenReach = ScreenJoin + 0.01f;
-    private const float SpaceCell = 1f;
-    private const float ScreenCell = 1f;
+    // Rounding in the projection grows with the size of the coordinates; the margin covers it many times over.
+    private const float MarginBase = 1e-3f;
+    private const float MarginPerUnit = 1e-5f;
+    private const float ScreenCell = 2f * (ScreenJoin + 2f * MarginBase);
 
     private readonly List<PathPoint> registered = new();
     private int registryVersion;
@@ -51,6 +55,7 @@ internal sealed class JoinIndex
     private int spaceStamp;
     private readonly CellGrid spaceGrid = new();
     private PathPoint[] spaceItems = [];
+    private Vector3[] spacePositions = [];
     private readonly Dictionary<Camera, CameraView> views = new();
     private readonly Dictionary<(List<PathPoint> List, Camera Camera), ScreenList> screens = new();
 
@@ -64,9 +69,6 @@ internal sealed class JoinIndex
         int c = a.Distance.CompareTo(b.Distance);
         return c != 0 ? c : a.Index.CompareTo(b.Index);
     };
-
-    /// <summary>Number of times the index has been rebuilt; for tests and measurements.</summary>
-    public int Stamp => stamp;
 
     /// <summary>Forgets the current refresh: the next test reads every path point again.</summary>
     public static void MarkMoved() => Current.stamp++;
@@ -138,57 +140,69 @@ internal sealed class JoinIndex
     public List<Transform> ScreenOverlaps(PathPoint point, Transform? target)
     {
         var result = new List<Transform>();
-        if (target is null || !target.IsAlive) return result;
-        if (IsOnMover(target)) return result;
+        if (target is null || !target.IsAlive || IsOnMover(target)) return result;
         var camera = point.mainCamera;
         var list = point.pathPoints;
         if (camera is null || !camera.IsAlive || list is null || list.Count == 0) return result;
         EnsureCurrent(point);
         EnsureView(camera);
 
-        var targetPoint = target.GameObject.GetComponent<PathPoint>();
         var targetPosition = target.Position;
-        var targetPlane = targetPoint is not null && ReferenceEquals(targetPoint.Transform, target)
-            ? PlanePoint(targetPoint, camera)
-            : ScreenPlane.Point(camera, targetPosition);
-        point.testedScreenPoint = targetPlane;
-
+        var targetPoint = target.GameObject.GetComponent<PathPoint>();
+        bool targetIsPoint = targetPoint is not null && ReferenceEquals(targetPoint.Transform, target) && PositionOf(targetPoint) == targetPosition;
         var screen = ScreenListFor(list, camera);
         var cameraPosition = camera.Transform.Position;
+        Vector3? targetPlane = null;
+        Vector3 Plane() => targetPlane ??= targetIsPoint ? PlanePoint(targetPoint!, camera) : ScreenPlane.Point(camera, targetPosition);
+
         found.Clear();
         if (screen.Filed)
         {
             float u = Vector3.Dot(targetPosition, screen.Right);
             float v = Vector3.Dot(targetPosition, screen.Up);
-            int x0 = CellGrid.Cell(u - ScreenReach, ScreenCell), x1 = CellGrid.Cell(u + ScreenReach, ScreenCell);
-            int y0 = CellGrid.Cell(v - ScreenReach, ScreenCell), y1 = CellGrid.Cell(v + ScreenReach, ScreenCell);
-            for (int x = x0; x <= x1; x++)
-                for (int y = y0; y <= y1; y++)
-                    for (int e = screen.Grid.First(x, y, 0); e >= 0; e = screen.Grid.Next(e))
+            float margin = MarginBase + MarginPerUnit * (MaxAbs(targetPosition) + MaxAbs(cameraPosition) + 1f);
+            float inside = ScreenJoin - margin, outside = ScreenJoin + margin;
+            float inside2 = inside * inside, outside2 = outside * outside;
+            screen.Grid.Cells(new Vector3(u - outside, v - outside, 0f), new Vector3(u + outside, v + outside, 0f),
+                out int x0, out int x1, out int y0, out int y1, out _, out _);
+            var slots = screen.Grid.Slots;
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    screen.Grid.Range(x, y, 0, out int start, out int end);
+                    for (int k = start; k < end; k++)
                     {
+                        int e = slots[k];
                         float du = screen.U[e] - u, dv = screen.V[e] - v;
-                        if (du * du + dv * dv >= ScreenReach * ScreenReach) continue;
-                        Consider(screen.Points[e], screen.Indices[e], target, targetPlane, camera, cameraPosition);
+                        float d2 = du * du + dv * dv;
+                        if (d2 >= outside2) continue;
+                        var r = screen.Points[e];
+                        if (!MayJoin(r, target)) continue;
+                        if (d2 >= inside2 && !ScreenPlane.Overlap(Plane(), PlanePoint(r, camera), ScreenJoin)) continue;
+                        found.Add((r, screen.Indices[e], Vector3.Distance(cameraPosition, PositionOf(r))));
                     }
+                }
         }
         else
         {
             for (int i = 0; i < list.Count; i++)
-                if (list[i] is { IsAlive: true } r) Consider(r, i, target, targetPlane, camera, cameraPosition);
+            {
+                if (list[i] is not { IsAlive: true } r || !MayJoin(r, target)) continue;
+                if (!ScreenPlane.Overlap(Plane(), PlanePoint(r, camera), ScreenJoin)) continue;
+                found.Add((r, i, Vector3.Distance(cameraPosition, PositionOf(r))));
+            }
         }
+        if (targetPlane is { } plane) point.testedScreenPoint = plane;
         found.Sort(nearestFirst);
         foreach (var f in found) result.Add(f.Point.Transform);
         return result;
     }
 
-    private void Consider(PathPoint r, int index, Transform target, Vector3 targetPlane, Camera camera, Vector3 cameraPosition)
-    {
-        if (ReferenceEquals(r.Transform, target)) return;
-        if (r.moveThisDir is { IsAlive: true, _canOverlap: false }) return;
-        if (r.isParentBlockOrPlayer) return;
-        if (!ScreenPlane.Overlap(targetPlane, PlanePoint(r, camera), ScreenJoin)) return;
-        found.Add((r, index, Vector3.Distance(cameraPosition, PositionOf(r))));
-    }
+    /// <summary>True when <paramref name="r"/> may be found on screen by a test of <paramref name="target"/>.</summary>
+    private static bool MayJoin(PathPoint r, Transform target) =>
+        !ReferenceEquals(r.Transform, target)
+        && r.moveThisDir is not { IsAlive: true, _canOverlap: false }
+        && !r.isParentBlockOrPlayer;
 
     /// <summary>True when the transform's grandparent is a block or the player: such points never join on screen.</summary>
     public static bool IsOnMover(Transform transform)
@@ -206,17 +220,20 @@ internal sealed class JoinIndex
         Transform? joined = null;
         bool first = true;
         bool several = false;
-        int x0 = CellGrid.Cell(p.X - SpaceReach, SpaceCell), x1 = CellGrid.Cell(p.X + SpaceReach, SpaceCell);
-        int y0 = CellGrid.Cell(p.Y - SpaceReach, SpaceCell), y1 = CellGrid.Cell(p.Y + SpaceReach, SpaceCell);
-        int z0 = CellGrid.Cell(p.Z - SpaceReach, SpaceCell), z1 = CellGrid.Cell(p.Z + SpaceReach, SpaceCell);
-        for (int x = x0; x <= x1; x++)
+        var reach = new Vector3(SpaceReach);
+        spaceGrid.Cells(p - reach, p + reach, out int x0, out int x1, out int y0, out int y1, out int z0, out int z1);
+        var slots = spaceGrid.Slots;
+        for (int z = z0; z <= z1; z++)
             for (int y = y0; y <= y1; y++)
-                for (int z = z0; z <= z1; z++)
-                    for (int e = spaceGrid.First(x, y, z); e >= 0; e = spaceGrid.Next(e))
+                for (int x = x0; x <= x1; x++)
+                {
+                    spaceGrid.Range(x, y, z, out int start, out int end);
+                    for (int k = start; k < end; k++)
                     {
+                        int e = slots[k];
+                        if ((spacePositions[e] - p).LengthSquared() >= SpaceJoinSqr) continue;
                         var q = spaceItems[e];
                         if (ReferenceEquals(q.directParent, own) || !q.IsAlive || !q.GameObject.ActiveInHierarchy) continue;
-                        if ((PositionOf(q) - p).LengthSquared() >= SpaceJoinSqr) continue;
                         if (!FoundBySphere(q, p)) continue;
                         if (first)
                         {
@@ -225,6 +242,7 @@ internal sealed class JoinIndex
                         }
                         else if (!ReferenceEquals(joined, q.directParent)) several = true;
                     }
+                }
         // Several tiles meet this edge: the last one in the sphere query's order wins, so ask the query itself.
         return several ? SpaceJoinByQuery(point, p) : joined;
     }
@@ -300,15 +318,18 @@ internal sealed class JoinIndex
     {
         if (spaceStamp == stamp) return;
         spaceStamp = stamp;
-        spaceGrid.Clear();
-        if (spaceItems.Length < registered.Count) spaceItems = new PathPoint[Math.Max(registered.Count, spaceItems.Length * 2)];
-        for (int i = 0; i < registered.Count; i++)
+        int n = registered.Count;
+        if (spaceItems.Length < n)
         {
-            var q = registered[i];
-            spaceItems[i] = q;
-            var at = PositionOf(q);
-            spaceGrid.Add(i, CellGrid.Cell(at.X, SpaceCell), CellGrid.Cell(at.Y, SpaceCell), CellGrid.Cell(at.Z, SpaceCell));
+            spaceItems = new PathPoint[Math.Max(n, spaceItems.Length * 2)];
+            spacePositions = new Vector3[spaceItems.Length];
         }
+        for (int i = 0; i < n; i++)
+        {
+            spaceItems[i] = registered[i];
+            spacePositions[i] = PositionOf(registered[i]);
+        }
+        spaceGrid.Build(spacePositions.AsSpan(0, n), SpaceCell);
     }
 
     private ScreenList ScreenListFor(List<PathPoint> list, Camera camera)
@@ -343,6 +364,8 @@ internal sealed class JoinIndex
         return point.planePoint;
     }
 
+    private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
     /// <summary>One candidate list filed by screen position for one camera.</summary>
     private sealed class ScreenList
     {
@@ -351,6 +374,7 @@ internal sealed class JoinIndex
         public int[] Indices = [];
         public float[] U = [];
         public float[] V = [];
+        private Vector3[] filedAt = [];
         public Vector3 Right;
         public Vector3 Up;
         public int Stamp;
@@ -364,7 +388,6 @@ internal sealed class JoinIndex
             Stamp = stamp;
             Count = list.Count;
             Filed = camera.Orthographic;
-            Grid.Clear();
             if (!Filed) return;
             Right = camera.Transform.Right;
             Up = camera.Transform.Up;
@@ -375,6 +398,7 @@ internal sealed class JoinIndex
                 Indices = new int[size];
                 U = new float[size];
                 V = new float[size];
+                filedAt = new Vector3[size];
             }
             int n = 0;
             for (int i = 0; i < list.Count; i++)
@@ -386,9 +410,10 @@ internal sealed class JoinIndex
                 Indices[n] = i;
                 U[n] = u;
                 V[n] = v;
-                Grid.Add(n, CellGrid.Cell(u, ScreenCell), CellGrid.Cell(v, ScreenCell), 0);
+                filedAt[n] = new Vector3(u, v, 0f);
                 n++;
             }
+            Grid.Build(filedAt.AsSpan(0, n), ScreenCell);
         }
     }
 }

@@ -97,13 +97,15 @@ internal static class LateBound
         foreach (var child in go.Transform.Children) Collect(child.GameObject, typeName, includeInactive, found);
     }
 
-    /// <summary>The first component of the named kind in the loaded scenes, or null.</summary>
+    /// <summary>The first component of the named kind in the loaded scenes, or null (at once when the game has no such type).</summary>
     public static Component? FindObjectOfType(string typeName, bool includeInactive = false)
     {
+        var type = FindType(typeName);
+        if (type is null || !typeof(Component).IsAssignableFrom(type)) return null;
         foreach (var go in GameObject.AllObjects())
         {
             if (!includeInactive && !go.ActiveInHierarchy) continue;
-            var c = GetComponent(go, typeName);
+            var c = go.GetComponent(type);
             if (c is null) continue;
             if (!includeInactive && c is Behaviour { Enabled: false }) continue;
             return c;

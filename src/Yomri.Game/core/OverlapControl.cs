@@ -23,11 +23,7 @@ public sealed class OverlapControl : Behaviour
     protected override void Start()
     {
         if (mainCamera is null || !mainCamera.IsAlive) mainCamera = Camera.Main;
-        if (overlapControls.Count == 0)
-        {
-            var scene = GameObject.Scene;
-            levelSave = GameObject.FindObjectsOfType<LevelSave>().FirstOrDefault(r => ReferenceEquals(r.GameObject.Scene, scene));
-        }
+        if (overlapControls.Count == 0) levelSave = LevelRegistries.Of(GameObject.Scene);
         parentTile ??= Transform.Parent;
     }
 

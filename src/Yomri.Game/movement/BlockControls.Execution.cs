@@ -37,8 +37,11 @@ public partial class BlockControls
                 reverse = true;
                 if (reversedPivot is not null)
                 {
-                    if (reversedPivot.ChildCount > 0) Transform.SetParent(reversedPivot.GetChild(0), false);
-                    Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+                    if (reversedPivot.ChildCount > 0)
+                    {
+                        Transform.SetParent(reversedPivot.GetChild(0), false);
+                        Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+                    }
                     Roll(reversedPivot);
                 }
                 break;

@@ -63,7 +63,7 @@ public partial class CharacterControls
         distCovered = 0f;
         startMovingTime = Time.FixedElapsed;
         frac = 0f;
-        if (isMainPlayer) MoverHooks.FreezePowers = true;
+        if (isMainPlayer) RaycastManager.freezePowers = true;
     }
 
     /// <summary>Sets the animation name, the "State" and root motion of the crossing; returns its speed.</summary>

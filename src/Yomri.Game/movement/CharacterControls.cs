@@ -189,7 +189,7 @@ public partial class CharacterControls : BlockControls
         if (isMainPlayer) MoverHooks.AddToAchievement("Achievement_RunForest");
         if (TileOf(currentTile) is { _tileAnimation: TileAnimation.Run or TileAnimation.Ride or TileAnimation.WalkDifficult }) return;
         if (_freezeMovement) SetState(CharacterStates.Idle);
-        if (isMainPlayer) MoverHooks.FreezePowers = false;
+        if (isMainPlayer) RaycastManager.freezePowers = false;
     }
 
     /// <summary>After 0.2 seconds of physics clock at rest, shows the idle state.</summary>
@@ -210,7 +210,7 @@ public partial class CharacterControls : BlockControls
             directionTransform?.GetComponent<MoveThisDirection>()?.Trigger();
         }
         else SetState(CharacterStates.Idle);
-        if (isMainPlayer) MoverHooks.FreezePowers = false;
+        if (isMainPlayer) RaycastManager.freezePowers = false;
     }
 
     /// <summary>A forced move; a mine cart on the current tile turns round with the character.</summary>

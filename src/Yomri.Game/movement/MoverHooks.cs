@@ -5,25 +5,19 @@ namespace Yomri.Game;
 
 /// <summary>
 /// The flags and counters of other parts of the game that the movers read and write: the UI freeze,
-/// the power freeze and the achievement counter. Bound once by name, so a part that is not in the game
-/// reads as clear and ignores writes. Reads cost no allocation, since they run every frame.
+/// the achievement counter and the console mirror of the preferences. They are bound once by name,
+/// so a part that is not in the game reads as clear and ignores calls. Reading the UI freeze costs no
+/// allocation, since it runs every frame.
 /// </summary>
 internal static class MoverHooks
 {
     private static readonly Func<bool> uiFreeze = StaticBoolGetter("CanvasUIView", "uiFreeze");
-    private static readonly Action<bool> freezePowers = StaticBoolSetter("RaycastManager", "freezePowers");
     private static readonly MethodInfo? addToAchievement = StaticMethod("LogAchievement", "AddToAchievement", typeof(string));
     private static readonly MethodInfo? savePrefs =
         StaticMethod("SavePrefsSwitch", "SavePrefs", typeof(string), typeof(string), typeof(int), typeof(float));
 
     /// <summary>Raised while a menu or dialogue covers the level.</summary>
     public static bool UiFreeze => uiFreeze();
-
-    /// <summary>Keeps a held press from picking up a power while the player moves.</summary>
-    public static bool FreezePowers
-    {
-        set => freezePowers(value);
-    }
 
     /// <summary>Adds one to an achievement's count.</summary>
     public static void AddToAchievement(string name) => addToAchievement?.Invoke(null, [name]);
@@ -45,14 +39,6 @@ internal static class MoverHooks
         var info = StaticField(typeName, field);
         if (info is null) return static () => false;
         return Expression.Lambda<Func<bool>>(Expression.Field(null, info)).Compile();
-    }
-
-    private static Action<bool> StaticBoolSetter(string typeName, string field)
-    {
-        var info = StaticField(typeName, field);
-        if (info is null || info.IsInitOnly) return static _ => { };
-        var value = Expression.Parameter(typeof(bool));
-        return Expression.Lambda<Action<bool>>(Expression.Assign(Expression.Field(null, info), value), value).Compile();
     }
 
     private static MethodInfo? StaticMethod(string typeName, string method, params Type[] parameters) =>

@@ -10,9 +10,6 @@ namespace Yomri.Game;
 [GameStatics]
 public sealed class InputManager : Behaviour
 {
-    /// <summary>The name of the menu button's action.</summary>
-    public const string MenuOpenCloseAction = "MenuOpenClose";
-
     /// <summary>The first input manager created.</summary>
     public static InputManager? instance = null;
 
@@ -28,7 +25,7 @@ public sealed class InputManager : Behaviour
     protected override void Awake()
     {
         instance ??= this;
-        menuOpenClose = Input.FindAction(MenuOpenCloseAction);
+        menuOpenClose = Input.FindAction(Input.MenuOpenCloseAction);
         eventSystem = EventSystem.Current;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Yomri.Engine;
 
 namespace Yomri.Game;
@@ -14,6 +15,10 @@ internal static class PowerHooks
     public const string HandPillar = "PowerPillarViewHand";
     public const string TimerPillar = "PowerPillarViewTimer";
     public const string PowerCrystal = "DragPuzzlePiece";
+
+    // Read every frame while a gamepad is connected, so the field is looked up once.
+    private static readonly FieldInfo? gamepadPointer = typeof(PowerHooks).Assembly.GetType("Yomri.Game.GamepadPointerView")
+        ?.GetField("gamepadPointerLocation", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
 
     /// <summary>The component of the named kind on <paramref name="go"/>, or null.</summary>
     public static Behaviour? Find(GameObject go, string kind) => LateBound.GetComponent(go, kind) as Behaviour;
@@ -32,7 +37,7 @@ internal static class PowerHooks
 
     /// <summary>The gamepad pointer's offset in pixels from the screen's centre.</summary>
     public static Vector3 GamepadPointerOffset =>
-        LateBound.GetStatic<object>("GamepadPointerView", "gamepadPointerLocation") switch
+        gamepadPointer?.GetValue(null) switch
         {
             Vector3 v => v,
             Vector2 v => new Vector3(v, 0f),

@@ -66,8 +66,12 @@ public class SaveManager : Behaviour
     /// <summary>Runs once the live save exists, after the creation step; the level flow starts play here.</summary>
     public virtual void AfterAchivementLoad() { }
 
-    /// <summary>Makes a new save and writes it.</summary>
-    public virtual void WipeData() => CreateNewSaveData();
+    /// <summary>Makes a new save and writes it (a new save writes itself too, so the file is written twice).</summary>
+    public virtual void WipeData()
+    {
+        CreateNewSaveData();
+        SaveAppData();
+    }
 
     /// <summary>Waits (checking at the end of each frame) for the live save, then ties achievements to their levels.</summary>
     public IEnumerator LoadAchievementsFromSave()
@@ -200,6 +204,7 @@ public class SaveManager : Behaviour
         record.achievements = CatalogueCopy();
         if (!makeLive) return record;
         isEnded = false;
+        LateBound.SetStatic("DarkCrystal_View", "isEnding", false);
         applicationSave = record;
         SaveAppData();
         return record;

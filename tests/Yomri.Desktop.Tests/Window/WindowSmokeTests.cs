@@ -31,19 +31,28 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         try
         {
             Assert.Equal((960, 600), (image.Width, image.Height));
-            // The sky alone is one colour per row; the scene across the middle row is many.
-            var colours = new HashSet<uint>();
-            for (int x = 0; x < image.Width; x++)
-            {
-                var c = Raylib.GetImageColor(image, x, image.Height / 2);
-                colours.Add((uint)(c.R << 16 | c.G << 8 | c.B));
-            }
-            Assert.True(colours.Count >= 8, $"the middle row has only {colours.Count} colours");
+            // The sky alone is one colour per row: the scene across the middle row and the caption's
+            // text near the top left add many.
+            int middle = ColoursInRow(image, image.Height / 2, image.Width);
+            Assert.True(middle >= 8, $"the middle row has only {middle} colours");
+            int caption = ColoursInRow(image, 38, 400);
+            Assert.True(caption >= 4, $"the caption's row has only {caption} colours");
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static int ColoursInRow(Image image, int y, int width)
+    {
+        var colours = new HashSet<uint>();
+        for (int x = 0; x < width; x++)
+        {
+            var c = Raylib.GetImageColor(image, x, y);
+            colours.Add((uint)(c.R << 16 | c.G << 8 | c.B));
+        }
+        return colours.Count;
     }
 
     [SkippableFact]

@@ -22,7 +22,8 @@ public sealed class TestLevelViewTests : IDisposable
         Assert.True(harness.LoadScene("TestLevel"));
         harness.RunSeconds(0.8f);
         player = GameObject.FindWithTag("Player")!.GetComponent<CharacterControls>()!;
-        view = GameObject.FindObjectOfType<CameraRotate>()!;
+        view = GameObject.FindObjectOfType<CameraRotate>()
+            ?? throw new InvalidOperationException("The test level has no view rig: it needs an instance of the CameraRig prefab.");
     }
 
     public void Dispose() => harness.Dispose();
@@ -50,7 +51,7 @@ public sealed class TestLevelViewTests : IDisposable
     [Fact]
     public void The_level_has_one_selected_view_rig_at_the_first_step()
     {
-        Assert.NotNull(view);
+        Assert.Single(GameObject.FindObjectsOfType<CameraRotate>());
         Assert.True(view.currentlySelected);
         Assert.True(ViewWorld.SameAngle(0f, view.Yaw));
         Assert.Equal(Direction.North, Manager.direction);

@@ -181,4 +181,32 @@ public sealed class CharacterMovementTests : IDisposable
         Assert.Same(row[0].Transform, player.currentTile);
         Assert.False(MovementControls._freezeMovement);
     }
+
+    [Fact]
+    public void A_ride_picks_up_the_cart_ignores_taps_while_riding_and_leaves_the_cart_on_the_last_ride_tile()
+    {
+        var row = Row(TileAnimation.Walk, TileAnimation.Ride, TileAnimation.Ride, TileAnimation.Walk);
+        var cart = new GameObject("Cart");
+        cart.Transform.SetParent(row[1].Transform, false);
+        row[1].mineCart = cart;
+        var player = world.Character(row[0]);
+        world.Settle();
+        bool rodeWithTapsIgnored = false;
+        player.sucsessfulMove = new GameEvent();
+        player.sucsessfulMove.AddListener(() =>
+        {
+            if (player.currentTile == row[2].Transform) rodeWithTapsIgnored = player.pathFinder!.isRiding;
+        });
+
+        player.GotFeedback(Edge(row[0], "East"));
+        world.RunUntilAtRest(player);
+
+        Assert.True(rodeWithTapsIgnored);
+        Assert.Same(row[3].Transform, player.currentTile);
+        Assert.False(player.pathFinder!.isRiding);
+        Assert.Same(cart, row[2].mineCart);
+        Assert.Same(row[2].Transform, cart.Transform.Parent);
+        Assert.Equal(new Vector3(0, 0.5f, 0), cart.Transform.LocalPosition);
+        Assert.Null(row[1].mineCart);
+    }
 }

@@ -1,5 +1,7 @@
 #version 330
-// Many copies of one mesh, each with its own transform (raylib's DrawMeshInstanced).
+// Many copies of one mesh, each with its own transform (raylib's DrawMeshInstanced). The bottom row
+// of an affine transform is always (0, 0, 0, 1), so it carries the copy's colour and glow instead:
+// packed rgb, alpha, packed glow rgb and the glow's scale.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
@@ -12,11 +14,24 @@ out vec3 fragNormal;
 out vec4 fragColor;
 out vec3 fragEmission;
 
+vec3 unpackRgb(float value)
+{
+    // Whole numbers up to 2^24 are exact in a float; adding 0.5 to the largest would not be.
+    int v = int(value);
+    return vec3(float((v >> 16) & 255), float((v >> 8) & 255), float(v & 255)) / 255.0;
+}
+
 void main()
 {
-    mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+    mat4 transform = instanceTransform;
+    vec4 extra = vec4(transform[0][3], transform[1][3], transform[2][3], transform[3][3]);
+    transform[0][3] = 0.0;
+    transform[1][3] = 0.0;
+    transform[2][3] = 0.0;
+    transform[3][3] = 1.0;
+    mat3 normalMatrix = transpose(inverse(mat3(transform)));
     fragNormal = normalize(normalMatrix * vertexNormal);
-    fragColor = vertexColor;
-    fragEmission = vertexTangent.rgb;
-    gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+    fragColor = vertexColor * vec4(unpackRgb(extra.x), extra.y);
+    fragEmission = vertexTangent.rgb + unpackRgb(extra.z) * extra.w;
+    gl_Position = mvp * transform * vec4(vertexPosition, 1.0);
 }

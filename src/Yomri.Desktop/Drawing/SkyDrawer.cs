@@ -1,0 +1,42 @@
+using Raylib_cs;
+using Yomri.Engine;
+
+namespace Yomri.Desktop;
+
+/// <summary>
+/// Draws the sky's gradient first, as the background of the frame. It fills every pixel anyway, so
+/// the colour buffer is not cleared (only depth is) and the quad is drawn without blending or depth:
+/// under software GL that makes the sky cost little more than a plain clear.
+/// </summary>
+internal sealed class SkyDrawer : IDisposable
+{
+    private readonly Shader shader = LitShaders.LoadShader("sky.vs", "sky.fs");
+
+    public void Draw()
+    {
+        var top = RenderSettings.SkyTopColor;
+        var bottom = RenderSettings.SkyBottomColor;
+        Rlgl.DrawRenderBatchActive();
+        // A clear with the colour masked clears depth alone.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginShaderMode(shader);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4f(bottom.R, bottom.G, bottom.B, 1);
+        Rlgl.Vertex2f(-1, -1);
+        Rlgl.Vertex2f(1, -1);
+        Rlgl.Color4f(top.R, top.G, top.B, 1);
+        Rlgl.Vertex2f(1, 1);
+        Rlgl.Vertex2f(-1, 1);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+}

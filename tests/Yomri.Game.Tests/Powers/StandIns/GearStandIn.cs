@@ -1,0 +1,4 @@
+namespace Yomri.Game.Tests.Powers;
+
+/// <summary>A gear pillar to press.</summary>
+public sealed class GearStandIn : PowerPillarViewGear;

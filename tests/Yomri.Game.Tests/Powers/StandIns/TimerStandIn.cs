@@ -1,0 +1,4 @@
+namespace Yomri.Game.Tests.Powers;
+
+/// <summary>A timer pillar to press.</summary>
+public sealed class TimerStandIn : PowerPillarViewTimer;
