@@ -9,14 +9,18 @@ namespace Yomri.Benchmarks;
 
 /// <summary>
 /// One frame of a world in which the player character walks along a row of tiles built from the
-/// content's tile and player prefabs. "mid-step" holds the character inside one long step, so every
-/// frame is the steady work of moving it: the move, its animator scrubbing the walk, the input read
-/// and the route finder's timer. "walking" lets it walk at its own speeds, to and fro along the row,
-/// so the frames include arrivals (tile enter, the next route step) and the route searches at each end.
+/// content's tile and player prefabs. Without arrivals the character is held inside one long step, so
+/// every frame is the steady work of moving it: the move, its animator scrubbing the walk, the input
+/// read and the route finder's timer. With arrivals it walks at its own speeds, to and fro along the
+/// row, so the frames include arrivals (tile enter, the next route step) and a route search at each end.
+/// Each iteration runs in a fresh world for a bounded number of frames, so the game clock stays within
+/// minutes, as in play.
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(FramesPerIteration)]
 public class WalkingCharacterBenchmarks
 {
+    private const int FramesPerIteration = 20_000;
     private const int RowLength = 40;
 
     private GameRuntime runtime = null!;
@@ -28,9 +32,12 @@ public class WalkingCharacterBenchmarks
     public bool Arrivals { get; set; }
 
     [GlobalSetup]
+    public void FindContent() => ContentFolder.Use(ContentRoot());
+
+    [IterationSetup]
     public void Setup()
     {
-        ContentFolder.Use(ContentRoot());
+        headingEast = true;
         runtime = new GameRuntime(new HeadlessBackend(1280, 800));
         var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = eye.AddComponent<Camera>();
@@ -64,12 +71,11 @@ public class WalkingCharacterBenchmarks
         if (!player.rolling) throw new InvalidOperationException("The character is not walking.");
     }
 
+    [IterationCleanup]
+    public void Cleanup() => runtime.Dispose();
+
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        runtime.Dispose();
-        ContentFolder.Use(null);
-    }
+    public void ForgetContent() => ContentFolder.Use(null);
 
     [Benchmark(Description = "frame with a walking character")]
     public void Frame()

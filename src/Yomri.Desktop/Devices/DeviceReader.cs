@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Yomri.Engine;
-using EngineButton = Yomri.Engine.GamepadButton;
 
 namespace Yomri.Desktop;
 
@@ -25,7 +24,7 @@ internal sealed class DeviceReader
         bool focused = Raylib.IsWindowFocused();
         if (!focused)
         {
-            // Keys let go while another window has the focus would otherwise stay held.
+            // Keys released while another window has the focus would otherwise stay held.
             if (wasFocused) state.ReleaseAll();
             wasFocused = false;
             return;

@@ -9,14 +9,6 @@ internal static class KeyMapping
     /// <summary>Every engine key with its raylib key; each key code but None appears once.</summary>
     public static IReadOnlyList<(KeyCode Code, KeyboardKey Key)> Pairs { get; } = Build();
 
-    /// <summary>The raylib key of an engine key, or <see cref="KeyboardKey.Null"/>.</summary>
-    public static KeyboardKey ToRaylib(KeyCode code)
-    {
-        foreach (var (c, k) in Pairs)
-            if (c == code) return k;
-        return KeyboardKey.Null;
-    }
-
     private static List<(KeyCode, KeyboardKey)> Build()
     {
         var pairs = new List<(KeyCode, KeyboardKey)>();

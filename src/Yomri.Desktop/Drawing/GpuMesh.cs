@@ -20,8 +20,6 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>The middle of the mesh's bounds, in raylib space.</summary>
     public Vector3 Centre { get; }
 
-    public int VertexCount => mesh.VertexCount;
-
     public void Dispose()
     {
         if (mesh.VaoId == 0 && mesh.Vertices is null) return;

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using EngineColor = Yomri.Engine.Color;
 using EngineMesh = Yomri.Engine.Mesh;
@@ -10,6 +12,18 @@ internal static unsafe class GpuMeshUpload
 {
     /// <summary>The most vertices one indexed raylib mesh can address.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
+
+    private static readonly ConditionalWeakTable<EngineMesh, object> reported = new();
+
+    /// <summary>True when the mesh can be uploaded; a mesh too large is logged once and left out.</summary>
+    public static bool CanDraw([NotNullWhen(true)] EngineMesh? mesh)
+    {
+        if (mesh is null) return false;
+        if (mesh.Vertices.Length <= MaxVertices) return true;
+        if (reported.TryAdd(mesh, reported))
+            Yomri.Engine.Log.Error($"Mesh \"{mesh.Name}\" has {mesh.Vertices.Length} vertices; at most {MaxVertices} can be drawn, so it is left out.");
+        return false;
+    }
 
     /// <summary>Uploads an engine mesh as it is (white where it has no vertex colours, no glow).</summary>
     public static GpuMesh From(EngineMesh source)

@@ -46,9 +46,6 @@ internal sealed class LitShaders : IDisposable
     /// <summary>For outline hulls.</summary>
     public Material Outline { get; }
 
-    /// <summary>True when every shader compiled.</summary>
-    public bool Valid => Raylib.IsShaderValid(Lit.Shader) && Raylib.IsShaderValid(Instanced.Shader) && Raylib.IsShaderValid(Outline.Shader);
-
     /// <summary>Sets the light of the frame on both lit shaders (directions in raylib space).</summary>
     public void SetLighting(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 skyTint)
     {

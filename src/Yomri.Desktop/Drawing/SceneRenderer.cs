@@ -12,7 +12,7 @@ namespace Yomri.Desktop;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    // The sun used while a scene has no light of its own: from above, over the viewer's left shoulder.
+    // The sun used while a scene has no light of its own: from high up behind the default view.
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
 
     private readonly LitShaders shaders = new();
@@ -26,10 +26,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, EngineColor Colour, float Width)> outlined = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
 
-    /// <summary>Counts of the last frame, for benchmarks and the log.</summary>
+    /// <summary>Counts of the last frame, for benchmarks.</summary>
     public FrameStats LastFrame { get; private set; }
-
-    public bool ShadersValid => shaders.Valid;
 
     /// <summary>Draws the scene and its sky into the current target (between BeginDrawing and EndDrawing).</summary>
     public void Draw(in SceneView view, int width, int height)
@@ -52,7 +50,7 @@ internal sealed class SceneRenderer : IDisposable
             bool seeThrough = r.SharedMaterial.transparent || colour.A < 0.999f;
             if (r.isStatic && !seeThrough && batcher.Visit(r, colour)) continue;
             var mesh = r.Mesh;
-            if (mesh is null || mesh.Vertices.Length > GpuMeshUpload.MaxVertices) continue;
+            if (!GpuMeshUpload.CanDraw(mesh)) continue;
             if (seeThrough)
             {
                 transparent.Add((view.Depth(r.Transform.Position), r));
@@ -163,7 +161,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var (r, colour, width) in outlined)
         {
             var mesh = r.Mesh;
-            if (mesh is null || mesh.Vertices.Length > GpuMeshUpload.MaxVertices || width <= 0) continue;
+            if (!GpuMeshUpload.CanDraw(mesh) || width <= 0) continue;
             var gpu = meshes.Get(mesh);
             var world = r.Transform.LocalToWorldMatrix;
             shaders.SetOutline(viewProjection, gpu.Centre, width);

@@ -60,7 +60,7 @@ internal sealed class StaticBatcher
     public bool Visit(MeshRenderer r, Yomri.Engine.Color colour)
     {
         var mesh = r.Mesh;
-        if (mesh is null || mesh.Vertices.Length > GpuMeshUpload.MaxVertices) return false;
+        if (!GpuMeshUpload.CanDraw(mesh)) return false;
         var state = new Baked(mesh, colour, r.SharedMaterial.Emission, r.Transform.LocalToWorldMatrix);
         if (slots.TryGetValue(r, out var slot))
         {

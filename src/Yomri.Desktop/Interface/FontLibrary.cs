@@ -6,17 +6,19 @@ namespace Yomri.Desktop;
 /// <summary>
 /// The TrueType fonts text is drawn with, loaded from content/fonts with the Latin, Greek and
 /// Cyrillic letters the game's languages use. A text's font is a file name in that folder (the
-/// extension may be left out); empty or unknown names use <see cref="DefaultFontName"/>.
+/// extension may be left out); empty or unknown names use <see cref="DefaultFontName"/>. Each font
+/// is rendered at a small and a large size, loaded when first needed, so that body text and titles
+/// are both drawn from glyphs near their size.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     /// <summary>The font used when a text names none.</summary>
     public const string DefaultFontName = "DejaVuSans";
 
-    /// <summary>The size glyphs are rendered at; drawing scales them, with mipmaps for small text.</summary>
-    public const int AtlasSize = 48;
+    /// <summary>The sizes glyphs are rendered at; drawing scales them, with mipmaps for smaller text.</summary>
+    public static IReadOnlyList<int> AtlasSizes { get; } = [28, 80];
 
-    private readonly Dictionary<string, Font> fonts = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<(string Name, int Size), Font> fonts = new();
     private readonly HashSet<string> missing = new(StringComparer.OrdinalIgnoreCase);
     private readonly string? folder;
     private Font? fallback;
@@ -26,19 +28,28 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The codepoints every font is loaded with: Latin-1 and Latin Extended-A, Greek, Cyrillic and common punctuation.</summary>
     public static int[] Codepoints { get; } = BuildCodepoints();
 
-    /// <summary>The font of that name, or the default one.</summary>
-    public Font Get(string name)
+    /// <summary>The font of that name (or the default one) rendered nearest to <paramref name="pixels"/> high.</summary>
+    public Font Get(string name, float pixels)
     {
         if (string.IsNullOrEmpty(name)) name = DefaultFontName;
-        if (fonts.TryGetValue(name, out var font)) return font;
-        if (!missing.Contains(name) && Load(name) is { } loaded)
+        int size = AtlasFor(pixels);
+        if (fonts.TryGetValue((name.ToLowerInvariant(), size), out var font)) return font;
+        if (!missing.Contains(name) && Load(name, size) is { } loaded)
         {
-            fonts[name] = loaded;
+            fonts[(name.ToLowerInvariant(), size)] = loaded;
             return loaded;
         }
         if (missing.Add(name) && name != DefaultFontName)
             Log.Error($"Font \"{name}\" is not in {folder ?? "the content folder (none was found)"}; text is drawn with {DefaultFontName}.");
-        return name == DefaultFontName ? Fallback() : Get(DefaultFontName);
+        return name == DefaultFontName ? Fallback() : Get(DefaultFontName, pixels);
+    }
+
+    /// <summary>The atlas size text <paramref name="pixels"/> high is drawn from: the smallest not much below it.</summary>
+    public static int AtlasFor(float pixels)
+    {
+        foreach (int size in AtlasSizes)
+            if (pixels <= size * 1.15f) return size;
+        return AtlasSizes[^1];
     }
 
     public void Dispose()
@@ -47,14 +58,14 @@ internal sealed class FontLibrary : IDisposable
         fonts.Clear();
     }
 
-    private Font? Load(string name)
+    private Font? Load(string name, int size)
     {
         if (folder is null) return null;
         foreach (var file in new[] { name, name + ".ttf", name + ".otf" })
         {
             var path = Path.Combine(folder, file);
             if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
+            var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
             if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
             {
                 Log.Error($"Font file {path} could not be read.");

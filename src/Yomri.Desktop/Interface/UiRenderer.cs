@@ -23,9 +23,6 @@ internal sealed class UiRenderer : IDisposable
         spriteFolder = contentRoot is null ? null : Path.Combine(contentRoot, "sprites");
     }
 
-    /// <summary>The fonts, for text drawn outside the UI model.</summary>
-    public FontLibrary Fonts => fonts;
-
     /// <summary>Draws every graphic in drawing order on a surface <paramref name="screenHeight"/> pixels high.</summary>
     public void Draw(int screenHeight)
     {
@@ -73,9 +70,9 @@ internal sealed class UiRenderer : IDisposable
     private void DrawText(Text text, Rectangle rect, EngineColor colour)
     {
         if (string.IsNullOrEmpty(text.text)) return;
-        var font = fonts.Get(text.font);
         float scale = text.Canvas?.ScaleFactor ?? 1f;
         float size = MathF.Max(1f, text.fontSize * scale);
+        var font = fonts.Get(text.font, size);
         float spacing = size / 40f;
         float lineHeight = size * 1.2f;
         var lines = TextWrap.Lines(text.text, rect.Width, text.wrap, s => Raylib.MeasureTextEx(font, s, size, spacing).X);

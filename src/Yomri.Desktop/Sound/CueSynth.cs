@@ -21,9 +21,6 @@ internal static class CueSynth
         _ => null,
     };
 
-    /// <summary>The length of a cue in seconds, or 0 for an unknown name.</summary>
-    public static float Length(string name) => Samples(name) is { } s ? (float)s.Length / SampleRate : 0f;
-
     private static short[] Render(float seconds, Func<float, Noise, float> voice)
     {
         var samples = new short[(int)(seconds * SampleRate)];

@@ -15,12 +15,6 @@ public sealed class MeshBuilder
     private readonly List<int> indices = new();
     private bool coloured;
 
-    /// <summary>The number of vertices so far.</summary>
-    public int VertexCount => vertices.Count;
-
-    /// <summary>The number of triangles so far.</summary>
-    public int TriangleCount => indices.Count / 3;
-
     /// <summary>Adds one triangle, clockwise seen from outside.</summary>
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {

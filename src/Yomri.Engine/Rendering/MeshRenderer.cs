@@ -2,8 +2,9 @@ namespace Yomri.Engine;
 
 /// <summary>
 /// Draws the mesh of the object's <see cref="MeshFilter"/> with a material. <see cref="color"/> tints
-/// the material, so most blocks need no material of their own. Static renderers are merged into
-/// batches by the backend: keep them still, since moving or recolouring one rebuilds its batch.
+/// the material, so most blocks need no material of their own. The backend keeps static renderers
+/// (level geometry) in batches drawn with one call per mesh; one that moves or changes colour only
+/// updates its own batch entry.
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
@@ -13,7 +14,7 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>A tint multiplied with the material's colour (white leaves it as it is).</summary>
     public Color color = Color.White;
 
-    /// <summary>Marks level geometry that does not move, drawn from merged batches.</summary>
+    /// <summary>Marks level geometry that rarely changes, drawn from the backend's batches.</summary>
     public bool isStatic;
 
     /// <summary>Draws an outline around the mesh.</summary>

@@ -16,15 +16,11 @@ public sealed class RegisteredSet<T> where T : Component
     /// <summary>How many are registered.</summary>
     public int Count => items.Count;
 
-    /// <summary>Counts every change of membership, so a reader can tell that the set has changed.</summary>
-    public long Version { get; private set; }
-
     internal void Add(T item)
     {
         if (slots.ContainsKey(item)) return;
         slots[item] = items.Count;
         items.Add(item);
-        Version++;
     }
 
     internal void Remove(T item)
@@ -37,6 +33,5 @@ public sealed class RegisteredSet<T> where T : Component
             slots[items[slot]] = slot;
         }
         items.RemoveAt(last);
-        Version++;
     }
 }

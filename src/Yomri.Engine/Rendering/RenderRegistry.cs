@@ -19,7 +19,7 @@ public static class RenderRegistry
     /// <summary>The enabled outline effects on active objects.</summary>
     public static RegisteredSet<Outline> Outlines { get; private set; } = new();
 
-    /// <summary>The brightest enabled light, or null when the scene has none.</summary>
+    /// <summary>The brightest enabled light, or null when the scene has none (the backend then lights it with a soft default sun).</summary>
     public static Light? MainLight
     {
         get

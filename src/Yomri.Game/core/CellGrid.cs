@@ -16,6 +16,7 @@ internal sealed class CellGrid
 
     private Vector3 origin;
     private float cellSize = 1f;
+    private float perCell = 1f;
     private int dimX, dimY, dimZ;
     private int[] starts = new int[1];
     private int[] slots = [];
@@ -46,7 +47,12 @@ internal sealed class CellGrid
         origin = min;
         cellSize = minimumCellSize;
         double budget = Math.Max(MinimumCells, (double)n * CellsPerItem);
-        while (CellCount(max) > budget) cellSize *= 2f;
+        perCell = 1f / cellSize;
+        while (CellCount(max) > budget)
+        {
+            cellSize *= 2f;
+            perCell = 1f / cellSize;
+        }
         dimX = Index(max.X - origin.X) + 1;
         dimY = Index(max.Y - origin.Y) + 1;
         dimZ = Index(max.Z - origin.Z) + 1;
@@ -108,7 +114,7 @@ internal sealed class CellGrid
 
     private int CellIndex(int x, int y, int z) => (z * dimY + y) * dimX + x;
 
-    private int Index(float offset) => (int)Math.Clamp(MathF.Floor(offset / cellSize), -1f, 1 << 24);
+    private int Index(float offset) => (int)Math.Clamp(MathF.Floor(offset * perCell), -1f, 1 << 24);
 
     private double CellCount(Vector3 max) =>
         (Index(max.X - origin.X) + 1d) * (Index(max.Y - origin.Y) + 1d) * (Index(max.Z - origin.Z) + 1d);

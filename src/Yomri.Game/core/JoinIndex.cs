@@ -16,8 +16,8 @@ namespace Yomri.Game;
 /// from those, and pairs within a rounding margin of it by the projection itself.
 /// </para>
 /// <para>
-/// A refresh lasts while the frame, the set of path points and the camera's view stay the same and
-/// the asking point has not moved. Code that moves tiles and measures joins again within one frame,
+/// A refresh reads each point's position and settings once. It lasts while the frame, the set of path
+/// points and the camera's view stay the same and the asking point has not moved. Code that moves tiles and measures joins again within one frame,
 /// without moving the asking points themselves, calls <see cref="MarkMoved"/> first.
 /// </para>
 /// </summary>
@@ -39,6 +39,7 @@ internal sealed class JoinIndex
     // A little more than the square root of SpaceJoinSqr, so the cells searched hold every joinable point.
     private const float SpaceReach = 0.32f;
     private const float SpaceCell = 2f * SpaceReach;
+    private const float BoundsSlack = 1e-3f;
 
     // Rounding in the projection grows with the size of the coordinates; the margin covers it many times over.
     private const float MarginBase = 1e-3f;
@@ -56,6 +57,8 @@ internal sealed class JoinIndex
     private readonly CellGrid spaceGrid = new();
     private PathPoint[] spaceItems = [];
     private Vector3[] spacePositions = [];
+    private Transform?[] spaceParents = [];
+    private bool[] spaceLive = [];
     private readonly Dictionary<Camera, CameraView> views = new();
     private readonly Dictionary<(List<PathPoint> List, Camera Camera), ScreenList> screens = new();
 
@@ -63,12 +66,18 @@ internal sealed class JoinIndex
     private List<GameObject>? allPivots;
     private (long Frame, int Registry, int Enabled) allListsKey = (-1, -1, -1);
 
-    private readonly List<(PathPoint Point, int Index, float Distance)> found = new();
-    private static readonly Comparison<(PathPoint Point, int Index, float Distance)> nearestFirst = static (a, b) =>
+    private Overlap[] found = new Overlap[8];
+    private int foundCount;
+    private List<PathPoint>? lastList;
+    private Camera? lastCamera;
+    private ScreenList? lastScreen;
+
+    /// <summary>A point found on screen: its transform, its place in the candidate list and its distance from the camera.</summary>
+    private readonly record struct Overlap(Transform Point, int Index, float Distance)
     {
-        int c = a.Distance.CompareTo(b.Distance);
-        return c != 0 ? c : a.Index.CompareTo(b.Index);
-    };
+        /// <summary>Nearer the camera first; equally near ones in list order.</summary>
+        public bool Before(in Overlap other) => Distance < other.Distance || (Distance == other.Distance && Index < other.Index);
+    }
 
     /// <summary>Forgets the current refresh: the next test reads every path point again.</summary>
     public static void MarkMoved() => Current.stamp++;
@@ -129,7 +138,7 @@ internal sealed class JoinIndex
         var result = SpaceJoin(point, p);
         if (result is null && point.moveThisDir is { IsAlive: true, _canOverlap: true } && point.thisTransform is { } own)
         {
-            var onScreen = point.ReturnClosest2D(own);
+            var onScreen = point.possibleCandidates = Overlaps(point, own);
             if (onScreen.Count > 0) result = onScreen[0].Parent;
         }
         if (point.debug) Log.Info($"PathPoint \"{point.Transform.GetPath()}\" joins {(result is null ? "nothing" : $"\"{result.GetPath()}\"")}.");
@@ -139,23 +148,27 @@ internal sealed class JoinIndex
     /// <summary>The path points of <paramref name="point"/>'s candidate list that overlap <paramref name="target"/> on screen, nearest to the camera first.</summary>
     public List<Transform> ScreenOverlaps(PathPoint point, Transform? target)
     {
-        var result = new List<Transform>();
-        if (target is null || !target.IsAlive || IsOnMover(target)) return result;
+        EnsureCurrent(point);
+        return Overlaps(point, target);
+    }
+
+    private List<Transform> Overlaps(PathPoint point, Transform? target)
+    {
+        if (target is null || !target.IsAlive || IsOnMover(target)) return new List<Transform>();
         var camera = point.mainCamera;
         var list = point.pathPoints;
-        if (camera is null || !camera.IsAlive || list is null || list.Count == 0) return result;
-        EnsureCurrent(point);
+        if (camera is null || !camera.IsAlive || list is null || list.Count == 0) return new List<Transform>();
         EnsureView(camera);
 
         var targetPosition = target.Position;
-        var targetPoint = target.GameObject.GetComponent<PathPoint>();
+        var targetPoint = ReferenceEquals(target, point.Transform) ? point : target.GameObject.GetComponent<PathPoint>();
         bool targetIsPoint = targetPoint is not null && ReferenceEquals(targetPoint.Transform, target) && PositionOf(targetPoint) == targetPosition;
         var screen = ScreenListFor(list, camera);
         var cameraPosition = camera.Transform.Position;
         Vector3? targetPlane = null;
         Vector3 Plane() => targetPlane ??= targetIsPoint ? PlanePoint(targetPoint!, camera) : ScreenPlane.Point(camera, targetPosition);
 
-        found.Clear();
+        foundCount = 0;
         if (screen.Filed)
         {
             float u = Vector3.Dot(targetPosition, screen.Right);
@@ -175,11 +188,9 @@ internal sealed class JoinIndex
                         int e = slots[k];
                         float du = screen.U[e] - u, dv = screen.V[e] - v;
                         float d2 = du * du + dv * dv;
-                        if (d2 >= outside2) continue;
-                        var r = screen.Points[e];
-                        if (!MayJoin(r, target)) continue;
-                        if (d2 >= inside2 && !ScreenPlane.Overlap(Plane(), PlanePoint(r, camera), ScreenJoin)) continue;
-                        found.Add((r, screen.Indices[e], Vector3.Distance(cameraPosition, PositionOf(r))));
+                        if (d2 >= outside2 || !screen.MayJoin[e] || ReferenceEquals(screen.Transforms[e], target)) continue;
+                        if (d2 >= inside2 && !ScreenPlane.Overlap(Plane(), PlanePoint(screen.Points[e], camera), ScreenJoin)) continue;
+                        Keep(new Overlap(screen.Transforms[e], screen.Indices[e], screen.Eye[e]));
                     }
                 }
         }
@@ -187,22 +198,33 @@ internal sealed class JoinIndex
         {
             for (int i = 0; i < list.Count; i++)
             {
-                if (list[i] is not { IsAlive: true } r || !MayJoin(r, target)) continue;
+                if (list[i] is not { IsAlive: true } r || !MayJoin(r) || ReferenceEquals(r.Transform, target)) continue;
                 if (!ScreenPlane.Overlap(Plane(), PlanePoint(r, camera), ScreenJoin)) continue;
-                found.Add((r, i, Vector3.Distance(cameraPosition, PositionOf(r))));
+                Keep(new Overlap(r.Transform, i, Vector3.Distance(cameraPosition, PositionOf(r))));
             }
         }
         if (targetPlane is { } plane) point.testedScreenPoint = plane;
-        found.Sort(nearestFirst);
-        foreach (var f in found) result.Add(f.Point.Transform);
+        if (foundCount == 0) return new List<Transform>();
+        var result = new List<Transform>(foundCount);
+        for (int i = 0; i < foundCount; i++) result.Add(found[i].Point);
         return result;
     }
 
-    /// <summary>True when <paramref name="r"/> may be found on screen by a test of <paramref name="target"/>.</summary>
-    private static bool MayJoin(PathPoint r, Transform target) =>
-        !ReferenceEquals(r.Transform, target)
-        && r.moveThisDir is not { IsAlive: true, _canOverlap: false }
-        && !r.isParentBlockOrPlayer;
+    /// <summary>Adds a found point in its sorted place (the lists are short, so insertion is cheapest).</summary>
+    private void Keep(in Overlap overlap)
+    {
+        if (foundCount == found.Length) Array.Resize(ref found, found.Length * 2);
+        int i = foundCount++;
+        while (i > 0 && overlap.Before(found[i - 1]))
+        {
+            found[i] = found[i - 1];
+            i--;
+        }
+        found[i] = overlap;
+    }
+
+    /// <summary>True when <paramref name="r"/> may be found on screen: its edge may join there and it is not on a mover.</summary>
+    private static bool MayJoin(PathPoint r) => r.moveThisDir is not { IsAlive: true, _canOverlap: false } && !r.isParentBlockOrPlayer;
 
     /// <summary>True when the transform's grandparent is a block or the player: such points never join on screen.</summary>
     public static bool IsOnMover(Transform transform)
@@ -232,15 +254,14 @@ internal sealed class JoinIndex
                     {
                         int e = slots[k];
                         if ((spacePositions[e] - p).LengthSquared() >= SpaceJoinSqr) continue;
-                        var q = spaceItems[e];
-                        if (ReferenceEquals(q.directParent, own) || !q.IsAlive || !q.GameObject.ActiveInHierarchy) continue;
-                        if (!FoundBySphere(q, p)) continue;
+                        var parent = spaceParents[e];
+                        if (!spaceLive[e] || ReferenceEquals(parent, own) || !FoundBySphere(spaceItems[e], p)) continue;
                         if (first)
                         {
-                            joined = q.directParent;
+                            joined = parent;
                             first = false;
                         }
-                        else if (!ReferenceEquals(joined, q.directParent)) several = true;
+                        else if (!ReferenceEquals(joined, parent)) several = true;
                     }
                 }
         // Several tiles meet this edge: the last one in the sphere query's order wins, so ask the query itself.
@@ -263,8 +284,11 @@ internal sealed class JoinIndex
                 {
                     if (c is not Collider collider || !collider.IsActiveAndEnabled) continue;
                     if (collider is MeshCollider { Mesh: null or { TriangleCount: 0 } }) continue;
-                    if (collider.Bounds.SqrDistance(p) > r2) continue;
-                    if (Vector3.DistanceSquared(collider.ClosestPoint(p), p) <= r2) return true;
+                    float d2 = Vector3.DistanceSquared(collider.ClosestPoint(p), p);
+                    if (d2 > r2) continue;
+                    // The query also tests the collider's bounds, which hold its shape: only a shape
+                    // at the very edge of the sphere can fail that test.
+                    if (d2 < r2 - BoundsSlack || collider.Bounds.SqrDistance(p) <= r2) return true;
                 }
         }
         return false;
@@ -298,7 +322,17 @@ internal sealed class JoinIndex
         builtFrame = Time.FrameCount;
         builtRegistryVersion = registryVersion;
         views.Clear();
-        screens.Clear();
+        ForgetUnusedLists();
+    }
+
+    /// <summary>Drops the screen grids of candidate lists that the last refresh did not use; the others keep their buffers.</summary>
+    private void ForgetUnusedLists()
+    {
+        List<(List<PathPoint>, Camera)>? unused = null;
+        foreach (var (key, screen) in screens)
+            if (screen.Stamp < stamp - 1) (unused ??= new()).Add(key);
+        if (unused is null) return;
+        foreach (var key in unused) screens.Remove(key);
     }
 
     private void EnsureView(Camera camera)
@@ -308,8 +342,6 @@ internal sealed class JoinIndex
         {
             if (known == view) return;
             stamp++;
-            views.Clear();
-            screens.Clear();
         }
         views[camera] = view;
     }
@@ -321,25 +353,37 @@ internal sealed class JoinIndex
         int n = registered.Count;
         if (spaceItems.Length < n)
         {
-            spaceItems = new PathPoint[Math.Max(n, spaceItems.Length * 2)];
-            spacePositions = new Vector3[spaceItems.Length];
+            int size = Math.Max(n, spaceItems.Length * 2);
+            spaceItems = new PathPoint[size];
+            spacePositions = new Vector3[size];
+            spaceParents = new Transform?[size];
+            spaceLive = new bool[size];
         }
         for (int i = 0; i < n; i++)
         {
-            spaceItems[i] = registered[i];
-            spacePositions[i] = PositionOf(registered[i]);
+            var q = registered[i];
+            spaceItems[i] = q;
+            spacePositions[i] = PositionOf(q);
+            spaceParents[i] = q.directParent;
+            spaceLive[i] = q.IsAlive && q.GameObject.ActiveInHierarchy;
         }
         spaceGrid.Build(spacePositions.AsSpan(0, n), SpaceCell);
     }
 
     private ScreenList ScreenListFor(List<PathPoint> list, Camera camera)
     {
-        if (screens.TryGetValue((list, camera), out var screen) && screen.Stamp == stamp && screen.Count == list.Count) return screen;
-        screen ??= new ScreenList();
-        screen.Fill(this, list, camera, stamp);
-        screens[(list, camera)] = screen;
+        if (ReferenceEquals(list, lastList) && ReferenceEquals(camera, lastCamera) && IsCurrent(lastScreen!, list)) return lastScreen!;
+        if (!screens.TryGetValue((list, camera), out var screen) || !IsCurrent(screen, list))
+        {
+            screen ??= new ScreenList();
+            screen.Fill(this, list, camera, stamp);
+            screens[(list, camera)] = screen;
+        }
+        (lastList, lastCamera, lastScreen) = (list, camera, screen);
         return screen;
     }
+
+    private bool IsCurrent(ScreenList screen, List<PathPoint> list) => screen.Stamp == stamp && screen.Count == list.Count;
 
     /// <summary>The point's world position in this refresh.</summary>
     internal Vector3 PositionOf(PathPoint point)
@@ -371,9 +415,12 @@ internal sealed class JoinIndex
     {
         public readonly CellGrid Grid = new();
         public PathPoint[] Points = [];
+        public Transform[] Transforms = [];
         public int[] Indices = [];
         public float[] U = [];
         public float[] V = [];
+        public bool[] MayJoin = [];
+        public float[] Eye = [];
         private Vector3[] filedAt = [];
         public Vector3 Right;
         public Vector3 Up;
@@ -391,13 +438,17 @@ internal sealed class JoinIndex
             if (!Filed) return;
             Right = camera.Transform.Right;
             Up = camera.Transform.Up;
+            var eye = camera.Transform.Position;
             if (Points.Length < list.Count)
             {
                 int size = Math.Max(list.Count, Points.Length * 2);
                 Points = new PathPoint[size];
+                Transforms = new Transform[size];
                 Indices = new int[size];
                 U = new float[size];
                 V = new float[size];
+                MayJoin = new bool[size];
+                Eye = new float[size];
                 filedAt = new Vector3[size];
             }
             int n = 0;
@@ -407,9 +458,12 @@ internal sealed class JoinIndex
                 var at = index.PositionOf(r);
                 float u = Vector3.Dot(at, Right), v = Vector3.Dot(at, Up);
                 Points[n] = r;
+                Transforms[n] = r.Transform;
                 Indices[n] = i;
                 U[n] = u;
                 V[n] = v;
+                MayJoin[n] = JoinIndex.MayJoin(r);
+                Eye[n] = Vector3.Distance(eye, at);
                 filedAt[n] = new Vector3(u, v, 0f);
                 n++;
             }

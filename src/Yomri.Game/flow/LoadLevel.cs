@@ -121,7 +121,8 @@ public sealed partial class LoadLevel : SaveManager
             SetFadeState(1);
         }
         if (mainLevelLoad) playSessionID += SessionPart();
-        sessionStartTime = Now;
+        // This flow's own scene is the last one loaded when it starts.
+        sessionStartTime = startTime = Now;
         levelOverride = null;
         Log.Info("Application save not null " + (applicationSave?.GetType().Name ?? ""));
         StartRoutine(SetUpMenuButtons());

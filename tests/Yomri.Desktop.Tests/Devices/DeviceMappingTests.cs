@@ -10,8 +10,10 @@ public class DeviceMappingTests
         var codes = KeyMapping.Pairs.Select(p => p.Code).ToArray();
         Assert.Equal(Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).OrderBy(k => k), codes.OrderBy(k => k));
         Assert.Equal(codes.Length, KeyMapping.Pairs.Select(p => p.Key).Distinct().Count());
-        Assert.Equal(Raylib_cs.KeyboardKey.Q, KeyMapping.ToRaylib(KeyCode.Q));
-        Assert.Equal(Raylib_cs.KeyboardKey.Enter, KeyMapping.ToRaylib(KeyCode.Return));
+        Assert.Contains((KeyCode.Q, Raylib_cs.KeyboardKey.Q), KeyMapping.Pairs);
+        Assert.Contains((KeyCode.Return, Raylib_cs.KeyboardKey.Enter), KeyMapping.Pairs);
+        Assert.Contains((KeyCode.Alpha0, Raylib_cs.KeyboardKey.Zero), KeyMapping.Pairs);
+        Assert.Contains((KeyCode.F12, Raylib_cs.KeyboardKey.F12), KeyMapping.Pairs);
     }
 
     [Fact]

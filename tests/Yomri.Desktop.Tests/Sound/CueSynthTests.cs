@@ -14,15 +14,10 @@ public class CueSynthTests
         Assert.Equal(0, samples[0]);
         Assert.InRange(Math.Abs((int)samples[^1]), 0, short.MaxValue / 100);
         Assert.Equal(samples, CueSynth.Samples(name.ToUpperInvariant()));
-        Assert.Equal((float)samples.Length / CueSynth.SampleRate, CueSynth.Length(name));
     }
 
     [Fact]
-    public void An_unknown_cue_has_no_sound()
-    {
-        Assert.Null(CueSynth.Samples("fanfare"));
-        Assert.Equal(0, CueSynth.Length("fanfare"));
-    }
+    public void An_unknown_cue_has_no_sound() => Assert.Null(CueSynth.Samples("fanfare"));
 
     [Fact]
     public void The_wave_file_is_mono_16_bit_pcm_holding_every_sample()

@@ -18,11 +18,11 @@ public sealed class RaylibAudioDeviceTests
             var go = new GameObject("Speaker");
             go.SetActive(false);
             var source = go.AddComponent<AudioSource>();
-            source.clip = new AudioClip { name = "chime", synth = "chime", length = CueSynth.Length("chime") };
+            source.clip = new AudioClip { name = "chime", synth = "chime", length = 1.3f };
             source.loop = true;
             go.SetActive(true);
             harness.Step(3);
-            source.PlayOneShot(new AudioClip { name = "step", synth = "step", length = CueSynth.Length("step") });
+            source.PlayOneShot(new AudioClip { name = "step", synth = "step", length = 0.16f });
             source.PlayOneShot(new AudioClip { name = "odd", synth = "fanfare", length = 1 });
             source.Pause();
             harness.Step(2);
