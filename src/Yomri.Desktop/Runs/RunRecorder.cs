@@ -32,7 +32,7 @@ internal sealed class RunRecorder : IDisposable
     {
         lock (errors)
         {
-            return new RunReport(framesRun, scenes.ToArray(), RunReport.FindPlayerTile(), [], errors.ToArray(), warnings.ToArray());
+            return new RunReport(framesRun, scenes.ToArray(), RunReport.FindPlayerTile(), RunReport.FindLevelsCompleted(), RunReport.FindSave(), errors.ToArray(), warnings.ToArray());
         }
     }
 

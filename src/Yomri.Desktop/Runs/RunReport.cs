@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Yomri.Engine;
+using Yomri.Game;
 
 namespace Yomri.Desktop;
 
@@ -13,6 +14,7 @@ internal sealed record RunReport(
     IReadOnlyList<string> ScenesLoaded,
     string? PlayerTile,
     IReadOnlyList<string> LevelsCompleted,
+    string? SaveJson,
     IReadOnlyList<string> Errors,
     IReadOnlyList<string> Warnings)
 {
@@ -21,6 +23,27 @@ internal sealed record RunReport(
 
     /// <summary>The tile the player stands on now: the name of the parent of the object tagged "Player", or null.</summary>
     public static string? FindPlayerTile() => GameObject.FindWithTag("Player")?.Transform.Parent?.Name;
+
+    /// <summary>The scene names of the catalogue levels completed in the live save (a completion time is recorded).</summary>
+    public static IReadOnlyList<string> FindLevelsCompleted()
+    {
+        var saves = SaveManager.applicationSave?.levelSaves;
+        var main = saves is null ? null : DataAssets.Load<LevelHolder>(MainGroup);
+        if (saves is null || main is null) return [];
+        var done = new List<string>();
+        foreach (var level in main.levels)
+        {
+            if (level is null || level.levelNumber < 0 || level.levelNumber >= saves.Count) continue;
+            if (saves[level.levelNumber].levelTimeMin > 0) done.Add(level.sceneName);
+        }
+        return done;
+    }
+
+    /// <summary>The live save as the save file holds it (deciphered JSON), or null without one.</summary>
+    public static string? FindSave() => SaveManager.applicationSave is { } save ? JsonRecords.ToJson(save) : null;
+
+    /// <summary>The catalogue group that lists every level in order of play.</summary>
+    public const string MainGroup = "LevelHolder_Main";
 
     /// <summary>The report as indented JSON.</summary>
     public string ToJson()
@@ -34,8 +57,12 @@ internal sealed record RunReport(
             if (PlayerTile is null) w.WriteNull("playerTile");
             else w.WriteString("playerTile", PlayerTile);
             WriteList(w, "levelsCompleted", LevelsCompleted);
-            // The game's save file is not written yet; its content goes here once it is.
-            w.WriteNull("save");
+            if (SaveJson is null) w.WriteNull("save");
+            else
+            {
+                w.WritePropertyName("save");
+                w.WriteRawValue(SaveJson);
+            }
             WriteList(w, "errors", Errors);
             WriteList(w, "warnings", Warnings);
             w.WriteEndObject();

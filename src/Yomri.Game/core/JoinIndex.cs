@@ -279,10 +279,13 @@ internal sealed class JoinIndex
         for (var a = q.Transform; a is not null; a = a.Parent)
         {
             if (a.GameObject.GetComponent<TileType>() is null) continue;
-            foreach (var child in a.Children)
-                foreach (var c in child.GameObject.Components)
+            // Indexed loops: these lists are read through interfaces, whose enumerators would be allocated.
+            for (int i = 0; i < a.ChildCount; i++)
+            {
+                var components = a.GetChild(i).GameObject.Components;
+                for (int j = 0; j < components.Count; j++)
                 {
-                    if (c is not Collider collider || !collider.IsActiveAndEnabled) continue;
+                    if (components[j] is not Collider collider || !collider.IsActiveAndEnabled) continue;
                     if (collider is MeshCollider { Mesh: null or { TriangleCount: 0 } }) continue;
                     float d2 = Vector3.DistanceSquared(collider.ClosestPoint(p), p);
                     if (d2 > r2) continue;
@@ -290,6 +293,7 @@ internal sealed class JoinIndex
                     // at the very edge of the sphere can fail that test.
                     if (d2 < r2 - BoundsSlack || collider.Bounds.SqrDistance(p) <= r2) return true;
                 }
+            }
         }
         return false;
     }

@@ -62,8 +62,9 @@ internal static class LateBound
     public static Component? GetComponent(GameObject? go, string typeName)
     {
         if (go is null) return null;
-        foreach (var c in go.Components)
-            if (!c.IsDestroyed && IsKindOf(c.GetType(), typeName)) return c;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i].IsDestroyed && IsKindOf(components[i].GetType(), typeName)) return components[i];
         return null;
     }
 

@@ -10,7 +10,7 @@ public sealed class RunReportTests
     [Fact]
     public void The_report_holds_its_members_in_order_with_empty_progress_fields()
     {
-        var report = new RunReport(120, ["Menu", "Level"], null, [], ["broken"], ["odd", "odder"]);
+        var report = new RunReport(120, ["Menu", "Level"], null, [], null, ["broken"], ["odd", "odder"]);
         using var json = JsonDocument.Parse(report.ToJson());
         var root = json.RootElement;
         Assert.Equal(["framesRun", "scenesLoaded", "playerTile", "levelsCompleted", "save", "errors", "warnings"],
@@ -28,7 +28,16 @@ public sealed class RunReportTests
     [InlineData(0, ExitCodes.Success)]
     [InlineData(2, ExitCodes.ErrorsLogged)]
     public void The_exit_status_says_whether_errors_were_logged(int errors, int status) =>
-        Assert.Equal(status, new RunReport(1, [], null, [], Enumerable.Repeat("e", errors).ToArray(), ["w"]).ExitStatus);
+        Assert.Equal(status, new RunReport(1, [], null, [], null, Enumerable.Repeat("e", errors).ToArray(), ["w"]).ExitStatus);
+
+    [Fact]
+    public void The_report_carries_the_completed_levels_and_the_save_record()
+    {
+        var report = new RunReport(10, [], "Tile_Goal", ["TestLevel"], "{\"levelSaves\":[],\"lastLevel\":1}", [], []);
+        using var json = JsonDocument.Parse(report.ToJson());
+        Assert.Equal("TestLevel", json.RootElement.GetProperty("levelsCompleted")[0].GetString());
+        Assert.Equal(1, json.RootElement.GetProperty("save").GetProperty("lastLevel").GetInt32());
+    }
 
     [Fact]
     public void The_recorder_keeps_errors_warnings_scene_loads_and_the_players_tile()
