@@ -9,6 +9,7 @@ public static class Program
     /// <summary>Runs the game with the options of <paramref name="args"/>; see <c>--help</c>.</summary>
     public static int Main(string[] args)
     {
+        if (args.Contains(CheckLevelsCommand.Option)) return CheckLevelsCommand.Run(args);
         var options = CommandLineParser.Parse(args, out var error);
         if (options is null)
         {

@@ -20,6 +20,7 @@ internal static class CommandLineParser
                                 (a temporary folder by default with --headless)
           --no-vsync            do not wait for the display between frames
           --fps N               aim at N frames per second (0: as fast as possible)
+          --check-levels        prove every catalogued level solvable and play its recorded solution
           --help                show this text
         The exit status is 0 when the run logged no error.
         Keys: F11 borderless full screen, Alt+Enter full screen.

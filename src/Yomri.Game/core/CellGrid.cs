@@ -23,8 +23,10 @@ internal sealed class CellGrid
     private int[] cellOfItem = [];
     private int[] cursor = [];
 
+    private int filedCount;
+
     /// <summary>The items in cell order: the cell ranges of <see cref="Range"/> index into this.</summary>
-    public ReadOnlySpan<int> Slots => slots;
+    public ReadOnlySpan<int> Slots => slots.AsSpan(0, filedCount);
 
     /// <summary>Files items 0 to <c>positions.Length - 1</c> by position, in cells at least <paramref name="minimumCellSize"/> wide.</summary>
     public void Build(ReadOnlySpan<Vector3> positions, float minimumCellSize)
@@ -38,6 +40,7 @@ internal sealed class CellGrid
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
+        filedCount = 0;
         if (min.X > max.X)
         {
             dimX = dimY = dimZ = 0;
@@ -77,6 +80,7 @@ internal sealed class CellGrid
         }
         for (int c = 0; c < cells; c++) starts[c + 1] += starts[c];
         if (slots.Length < filed) slots = new int[filed];
+        filedCount = filed;
         if (cursor.Length < cells) cursor = new int[cells];
         Array.Copy(starts, cursor, cells);
         for (int i = 0; i < n; i++)

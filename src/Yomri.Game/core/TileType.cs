@@ -84,6 +84,7 @@ public partial class TileType : Behaviour
 
     protected override void Awake()
     {
+        JoinIndex.Current.RegisterTile(this);
         cameraPivot?.SetActive(false);
         cameraSettingTrigger = LateBound.GetComponent(GameObject, "CameraSettingTrigger") as Behaviour;
         UpdateTile();
@@ -118,6 +119,8 @@ public partial class TileType : Behaviour
         ShowFunction();
         if (isLocked) HideGoalEffects();
     }
+
+    protected override void OnDestroy() => JoinIndex.Current.UnregisterTile(this);
 
     /// <summary>Re-applies the tile's function and colour.</summary>
     public void UpdateTile()

@@ -9,7 +9,7 @@ public sealed class SolutionResult
     /// <summary>The level's position in the main catalogue group (-1 when it is not there).</summary>
     public int LevelIndex { get; init; } = -1;
 
-    /// <summary>The save file on disk records the level as completed (unlock state 2).</summary>
+    /// <summary>The save file on disk records the level as completed: unlock state 2 and a completion time.</summary>
     public bool Completed { get; init; }
 
     /// <summary>The level after it is open in the save file; null when the level is the last one.</summary>

@@ -46,7 +46,7 @@ public static class SolutionRun
 
         var next = index + 1 < holder.levels.Count ? holder.levels[index + 1]?.sceneName : null;
         string wentOn = next ?? LoadLevel.MenuScene;
-        bool completed = RunUntil(harness, () => StateOf(index) >= 2, FinishLimitSeconds);
+        bool completed = RunUntil(harness, () => CompletedInMemory(index), FinishLimitSeconds);
         if (!completed) problems.Add($"the level did not complete within {FinishLimitSeconds} s of the last input; the character stands on {PlayerTile()}");
         bool wentOnTo = completed && RunUntil(harness, () => IsLoaded(wentOn) && !IsLoaded(sceneName), FinishLimitSeconds);
         if (completed && !wentOnTo) problems.Add($"after the level the flow did not go on to \"{wentOn}\" within {FinishLimitSeconds} s");
@@ -59,7 +59,7 @@ public static class SolutionRun
         {
             Scene = sceneName,
             LevelIndex = index,
-            Completed = index < states.Count && states[index] >= 2,
+            Completed = Completed(save, index),
             NextOpened = next is null ? null : index + 1 < states.Count && states[index + 1] >= 1,
             WentOnTo = wentOnTo ? wentOn : null,
             UnlockStates = states,
@@ -85,11 +85,14 @@ public static class SolutionRun
         return save;
     }
 
-    private static int StateOf(int index)
-    {
-        var saves = SaveManager.applicationSave?.levelSaves;
-        return saves is not null && index < saves.Count ? saves[index].unlockState : 0;
-    }
+    /// <summary>
+    /// True once the live save records the level's completion: its state (2) and its completion time.
+    /// The state alone does not tell, since an area opens the first level of a fresh save at state 2.
+    /// </summary>
+    private static bool CompletedInMemory(int index) => Completed(SaveManager.applicationSave, index);
+
+    private static bool Completed(ApplicationSaveData? save, int index) =>
+        save is not null && index < save.levelSaves.Count && save.levelSaves[index] is { unlockState: >= 2, levelTimeMin: > 0 };
 
     private static bool IsLoaded(string scene)
     {

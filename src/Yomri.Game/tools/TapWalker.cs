@@ -48,7 +48,7 @@ internal sealed class TapWalker
             if (next is null)
                 return new TapWalk(here, entered, false, $"the character refuses the step from {Name(here)} to {Name(planned)} (no edge facing back across {exit.Name})");
             if (!ReferenceEquals(next, planned))
-                return new TapWalk(next, Add(entered, next), goals.Contains(next), $"the route to {Name(target)} steps from {Name(here)} to {Name(planned)}, but the character steps onto {Name(next)}");
+                return new TapWalk(next, Add(entered, next), goals.Contains(next), $"the route to {Name(target)} steps from {Name(here)} to {Name(planned)}, but the character steps onto {Name(next)}; the check follows that walk no further");
             entered.Add(next);
             here = next;
             if (goals.Contains(here)) return new TapWalk(here, entered, true, null);

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Yomri.Engine;
+
+namespace Yomri.Game;
+
+internal sealed partial class JoinIndex
+{
+    /// <summary>Two edge points whose screen-plane points are closer than this meet on screen.</summary>
+    public const float ScreenJoin = 0.2f;
+
+    // Rounding in the projection grows with the size of the coordinates; the margin covers it many times over.
+    private const float MarginBase = 1e-3f;
+    private const float MarginPerUnit = 1e-5f;
+
+    /// <summary>The smallest cell of a screen grid: a test's box then touches at most two cells each way.</summary>
+    public const float ScreenCell = 2f * (ScreenJoin + 2f * MarginBase);
+
+    private readonly Dictionary<Camera, CameraView> views = new();
+    private readonly Dictionary<(List<PathPoint> List, Camera Camera), ScreenGrid> screens = new();
+    private List<PathPoint>? lastList;
+    private Camera? lastCamera;
+    private ScreenGrid? lastScreen;
+    private ScreenOverlap[] found = new ScreenOverlap[8];
+    private int foundCount;
+
+    /// <summary>True when <paramref name="r"/> may be found on screen: its edge may join there and it is not on a mover.</summary>
+    public static bool MayJoin(PathPoint r) => r.moveThisDir is not { IsAlive: true, _canOverlap: false } && !r.isParentBlockOrPlayer;
+
+    private List<Transform> Overlaps(PathPoint point, Transform? target)
+    {
+        if (target is null || !target.IsAlive || IsOnMover(target)) return new List<Transform>();
+        var camera = point.mainCamera;
+        var list = point.pathPoints;
+        if (camera is null || !camera.IsAlive || list is null || list.Count == 0) return new List<Transform>();
+        EnsureView(camera);
+
+        var targetPosition = target.Position;
+        var targetPoint = ReferenceEquals(target, point.Transform) ? point : target.GameObject.GetComponent<PathPoint>();
+        bool targetIsPoint = targetPoint is not null && ReferenceEquals(targetPoint.Transform, target) && PositionOf(targetPoint) == targetPosition;
+        Vector3? targetPlane = null;
+        Vector3 Plane() => targetPlane ??= targetIsPoint ? PlanePoint(targetPoint!, camera) : ScreenPlane.Point(camera, targetPosition);
+
+        var screen = ScreenGridFor(list, camera);
+        foundCount = 0;
+        if (screen.Filed)
+        {
+            float u = Vector3.Dot(targetPosition, screen.Right);
+            float v = Vector3.Dot(targetPosition, screen.Up);
+            float margin = MarginBase + MarginPerUnit * (MaxAbs(targetPosition) + MaxAbs(camera.Transform.Position) + 1f);
+            float inside = ScreenJoin - margin, outside = ScreenJoin + margin;
+            float inside2 = inside * inside, outside2 = outside * outside;
+            screen.Grid.Cells(new Vector3(u - outside, v - outside, 0f), new Vector3(u + outside, v + outside, 0f),
+                out int x0, out int x1, out int y0, out int y1, out _, out _);
+            var entries = screen.Entries;
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    screen.Grid.Range(x, y, 0, out int start, out int end);
+                    for (int k = start; k < end; k++)
+                    {
+                        ref readonly var r = ref entries[k];
+                        float du = r.U - u, dv = r.V - v;
+                        float d2 = du * du + dv * dv;
+                        if (d2 >= outside2 || !r.MayJoin || ReferenceEquals(r.Transform, target)) continue;
+                        if (d2 >= inside2 && !ScreenPlane.Overlap(Plane(), PlanePoint(r.Point, camera), ScreenJoin)) continue;
+                        Keep(new ScreenOverlap(r.Transform, r.Index, r.Eye));
+                    }
+                }
+        }
+        else
+        {
+            var eye = camera.Transform.Position;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not { IsAlive: true } r || !MayJoin(r) || ReferenceEquals(r.Transform, target)) continue;
+                if (!ScreenPlane.Overlap(Plane(), PlanePoint(r, camera), ScreenJoin)) continue;
+                Keep(new ScreenOverlap(r.Transform, i, Vector3.Distance(eye, PositionOf(r))));
+            }
+        }
+        if (targetPlane is { } plane) point.testedScreenPoint = plane;
+        var result = new List<Transform>(foundCount);
+        for (int i = 0; i < foundCount; i++) result.Add(found[i].Point);
+        return result;
+    }
+
+    /// <summary>Adds a found point in its sorted place (the lists are short, so insertion is cheapest).</summary>
+    private void Keep(in ScreenOverlap overlap)
+    {
+        if (foundCount == found.Length) Array.Resize(ref found, found.Length * 2);
+        int i = foundCount++;
+        while (i > 0 && overlap.Before(found[i - 1]))
+        {
+            found[i] = found[i - 1];
+            i--;
+        }
+        found[i] = overlap;
+    }
+
+    /// <summary>A moved or reshaped camera starts a new refresh.</summary>
+    private void EnsureView(Camera camera)
+    {
+        var view = CameraView.Of(camera);
+        if (views.TryGetValue(camera, out var known))
+        {
+            if (known == view) return;
+            stamp++;
+        }
+        views[camera] = view;
+    }
+
+    private ScreenGrid ScreenGridFor(List<PathPoint> list, Camera camera)
+    {
+        if (ReferenceEquals(list, lastList) && ReferenceEquals(camera, lastCamera) && IsCurrent(lastScreen!, list)) return lastScreen!;
+        if (!screens.TryGetValue((list, camera), out var screen) || !IsCurrent(screen, list))
+        {
+            screen ??= new ScreenGrid();
+            screen.Fill(this, list, camera, stamp);
+            screens[(list, camera)] = screen;
+        }
+        (lastList, lastCamera, lastScreen) = (list, camera, screen);
+        return screen;
+    }
+
+    private bool IsCurrent(ScreenGrid screen, List<PathPoint> list) => screen.Stamp == stamp && screen.Count == list.Count;
+
+    /// <summary>Drops the screen grids of candidate lists that the last refresh did not use; the others keep their buffers.</summary>
+    private void ForgetUnusedLists()
+    {
+        List<(List<PathPoint>, Camera)>? unused = null;
+        foreach (var (key, screen) in screens)
+            if (screen.Stamp < stamp - 1) (unused ??= new()).Add(key);
+        if (unused is null) return;
+        foreach (var key in unused) screens.Remove(key);
+        lastList = null;
+        lastCamera = null;
+        lastScreen = null;
+    }
+
+    /// <summary>The point's screen-plane point for <paramref name="camera"/> in this refresh.</summary>
+    private Vector3 PlanePoint(PathPoint point, Camera camera)
+    {
+        if (point.planeStamp != stamp || !ReferenceEquals(point.planeCamera, camera))
+        {
+            point.planePoint = ScreenPlane.Point(camera, PositionOf(point));
+            point.planeStamp = stamp;
+            point.planeCamera = camera;
+        }
+        return point.planePoint;
+    }
+
+    private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Yomri.Engine;
+
+namespace Yomri.Game;
+
+internal sealed partial class JoinIndex
+{
+    /// <summary>The radius of the sphere around an edge point that finds nearby tiles by their colliders.</summary>
+    public const float SphereRadius = 0.8f;
+
+    /// <summary>Two edge points whose squared distance is below this meet in space.</summary>
+    public const float SpaceJoinSqr = 0.1f;
+
+    // A little more than the square root of SpaceJoinSqr, so the cells searched hold every joinable point.
+    private const float SpaceReach = 0.32f;
+    private const float SpaceCell = 2f * SpaceReach;
+
+    // The sphere query also tests a collider's bounds, which hold its shape: only a shape at the very
+    // edge of the sphere can fail that test, so only then is it asked.
+    private const float BoundsSlack = 1e-3f;
+
+    private int spaceStamp;
+    private readonly CellGrid spaceGrid = new();
+    private SpaceEntry[] spaceUnordered = [];
+    private SpaceEntry[] spaceEntries = [];
+    private Vector3[] spacePositions = [];
+
+    private Transform? SpaceJoin(PathPoint point, Vector3 p)
+    {
+        // With no world there is no physics, so no collider is found.
+        if (GameRuntime.Current is null) return null;
+        EnsureSpaceGrid();
+        var own = point.directParent;
+        Transform? joined = null;
+        bool first = true;
+        bool several = false;
+        var reach = new Vector3(SpaceReach);
+        spaceGrid.Cells(p - reach, p + reach, out int x0, out int x1, out int y0, out int y1, out int z0, out int z1);
+        for (int z = z0; z <= z1; z++)
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    spaceGrid.Range(x, y, z, out int start, out int end);
+                    for (int k = start; k < end; k++)
+                    {
+                        ref readonly var q = ref spaceEntries[k];
+                        if ((q.Position - p).LengthSquared() >= SpaceJoinSqr) continue;
+                        if (!q.Live || ReferenceEquals(q.Parent, own) || !FoundBySphere(q.Point, p)) continue;
+                        if (first)
+                        {
+                            joined = q.Parent;
+                            first = false;
+                        }
+                        else if (!ReferenceEquals(joined, q.Parent)) several = true;
+                    }
+                }
+        // Several tiles meet this edge: the last one in the sphere query's order wins, so ask the query itself.
+        return several ? SpaceJoinByQuery(point, p) : joined;
+    }
+
+    /// <summary>
+    /// True when the sphere around <paramref name="p"/> finds a collider whose parent is a tile above
+    /// (or at) <paramref name="q"/>, which is how the sphere query reaches a point. The test is the
+    /// physics query's own: an enabled collider whose shape lies within the radius.
+    /// </summary>
+    private bool FoundBySphere(PathPoint q, Vector3 p)
+    {
+        const float r2 = SphereRadius * SphereRadius;
+        for (var a = q.Transform; a is not null; a = a.Parent)
+        {
+            if (!tiles.TryGetValue(a.GameObject, out var reach)) continue;
+            var colliders = reach.Colliders(stamp);
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var collider = colliders[i];
+                if (!collider.IsActiveAndEnabled || collider is MeshCollider { Mesh: null or { TriangleCount: 0 } }) continue;
+                float d2 = Vector3.DistanceSquared(collider.ClosestPoint(p), p);
+                if (d2 > r2) continue;
+                if (d2 < r2 - BoundsSlack || collider.Bounds.SqrDistance(p) <= r2) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The space join exactly as the sphere query orders it: the last qualifying point wins.</summary>
+    private static Transform? SpaceJoinByQuery(PathPoint point, Vector3 p)
+    {
+        var candidates = new List<PathPoint>();
+        foreach (var collider in Physics.OverlapSphere(p, SphereRadius))
+        {
+            var parent = collider.Transform.Parent;
+            if (parent is null || parent.GameObject.GetComponent<TileType>() is null) continue;
+            candidates.AddRange(parent.GameObject.GetComponentsInChildren<PathPoint>());
+        }
+        Transform? result = null;
+        foreach (var q in candidates)
+        {
+            if (ReferenceEquals(q.directParent, point.directParent)) continue;
+            if ((q.Transform.Position - p).LengthSquared() < SpaceJoinSqr) result = q.directParent;
+        }
+        return result;
+    }
+
+    /// <summary>Reads every registered point into the grid by world position, once per refresh.</summary>
+    private void EnsureSpaceGrid()
+    {
+        if (spaceStamp == stamp) return;
+        spaceStamp = stamp;
+        int n = registered.Count;
+        if (spaceUnordered.Length < n)
+        {
+            int size = Math.Max(n, spaceUnordered.Length * 2);
+            spaceUnordered = new SpaceEntry[size];
+            spaceEntries = new SpaceEntry[size];
+            spacePositions = new Vector3[size];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var q = registered[i];
+            var at = PositionOf(q);
+            spaceUnordered[i] = new SpaceEntry(at, q.directParent, q, q.IsAlive && q.GameObject.ActiveInHierarchy);
+            spacePositions[i] = at;
+        }
+        spaceGrid.Build(spacePositions.AsSpan(0, n), SpaceCell);
+        var slots = spaceGrid.Slots;
+        for (int k = 0; k < slots.Length; k++) spaceEntries[k] = spaceUnordered[slots[k]];
+    }
+}

@@ -1,0 +1,59 @@
+using Yomri.Engine;
+using Xunit.Abstractions;
+
+namespace Yomri.Game.Tests.Levels;
+
+/// <summary>
+/// Each shipped level's recorded solution, played headless through the whole flow: the Keep starts
+/// with the level pending, loads it, the solution's inputs bring the character to the goal, and the
+/// save file on disk then records the level as completed and the next one as open.
+/// </summary>
+[Collection("GlobalState")]
+public sealed class SolutionReplayTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string dataRoot = Directory.CreateTempSubdirectory("yomri-solution-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataRoot, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [MemberData(nameof(KeepLevels.Lessons), MemberType = typeof(KeepLevels))]
+    public void The_recorded_solution_completes_the_level_and_opens_the_next(string scene, int turns, int taps)
+    {
+        var result = SolutionRun.Play(scene, null, dataRoot);
+        output.WriteLine($"{result.Describe()} (lesson: {turns} turns, {taps} taps)");
+
+        var save = ReadSaveOnDisk();
+        int i = result.LevelIndex;
+        Assert.True(i >= 0, result.Describe());
+        Assert.True(result.Passed, result.Describe());
+        Assert.Equal(2, save.levelSaves[i].unlockState);
+        Assert.True(save.levelSaves[i].levelTimeMin > 0, "the save records no completion time");
+        var catalogue = LevelChecker.CatalogueScenes(LevelChecker.MainCatalogue, null, out _);
+        if (i + 1 < catalogue.Count)
+        {
+            Assert.True(save.levelSaves[i + 1].unlockState >= 1, $"record {i + 1} of the save is {save.levelSaves[i + 1].unlockState}");
+            Assert.Equal(catalogue[i + 1], result.WentOnTo);
+        }
+        else Assert.Equal(LoadLevel.MenuScene, result.WentOnTo);
+    }
+
+    /// <summary>The first slot's save file under this test's data folder, deciphered with the save key word.</summary>
+    private ApplicationSaveData ReadSaveOnDisk()
+    {
+        DataFolders.UseRoot(dataRoot);
+        try
+        {
+            var path = SolutionRun.SaveFilePath;
+            Assert.True(File.Exists(path), $"no save file at {path}");
+            return JsonRecords.FromJson<ApplicationSaveData>(SaveCipher.Apply(File.ReadAllText(path), SaveSettings.CurrentKeyWord()))
+                ?? throw new InvalidOperationException($"The save file {path} does not parse.");
+        }
+        finally
+        {
+            DataFolders.Reset();
+        }
+    }
+}
