@@ -102,6 +102,14 @@ internal sealed class CellGrid
         if (y0 > y1 || z0 > z1) x1 = x0 - 1;
     }
 
+    /// <summary>The cells of a grid filed in the plane (z = 0) that the rectangle from <paramref name="low"/> to <paramref name="high"/> touches.</summary>
+    public void Cells(Vector2 low, Vector2 high, out int x0, out int x1, out int y0, out int y1)
+    {
+        Axis(low.X - origin.X, high.X - origin.X, dimX, out x0, out x1);
+        Axis(low.Y - origin.Y, high.Y - origin.Y, dimY, out y0, out y1);
+        if (y0 > y1 || dimZ == 0) x1 = x0 - 1;
+    }
+
     /// <summary>The slots of one cell: <c>Slots[start..end]</c>.</summary>
     public void Range(int x, int y, int z, out int start, out int end)
     {

@@ -16,6 +16,8 @@ internal sealed partial class JoinIndex
     public const float ScreenCell = 2f * (ScreenJoin + 2f * MarginBase);
 
     private readonly Dictionary<Camera, CameraView> views = new();
+    private Camera? viewCamera;
+    private CameraView view;
     private readonly Dictionary<(List<PathPoint> List, Camera Camera), ScreenGrid> screens = new();
     private List<PathPoint>? lastList;
     private Camera? lastCamera;
@@ -33,6 +35,7 @@ internal sealed partial class JoinIndex
         var list = point.pathPoints;
         if (camera is null || !camera.IsAlive || list is null || list.Count == 0) return new List<Transform>();
         EnsureView(camera);
+        var eye = view.Position;
 
         var targetPosition = target.Position;
         var targetPoint = ReferenceEquals(target, point.Transform) ? point : target.GameObject.GetComponent<PathPoint>();
@@ -46,11 +49,11 @@ internal sealed partial class JoinIndex
         {
             float u = Vector3.Dot(targetPosition, screen.Right);
             float v = Vector3.Dot(targetPosition, screen.Up);
-            float margin = MarginBase + MarginPerUnit * (MaxAbs(targetPosition) + MaxAbs(camera.Transform.Position) + 1f);
+            float margin = MarginBase + MarginPerUnit * (MaxAbs(targetPosition) + MaxAbs(eye) + 1f);
             float inside = ScreenJoin - margin, outside = ScreenJoin + margin;
             float inside2 = inside * inside, outside2 = outside * outside;
-            screen.Grid.Cells(new Vector3(u - outside, v - outside, 0f), new Vector3(u + outside, v + outside, 0f),
-                out int x0, out int x1, out int y0, out int y1, out _, out _);
+            screen.Grid.Cells(new Vector2(u - outside, v - outside), new Vector2(u + outside, v + outside),
+                out int x0, out int x1, out int y0, out int y1);
             var entries = screen.Entries;
             for (int y = y0; y <= y1; y++)
                 for (int x = x0; x <= x1; x++)
@@ -69,7 +72,6 @@ internal sealed partial class JoinIndex
         }
         else
         {
-            var eye = camera.Transform.Position;
             for (int i = 0; i < list.Count; i++)
             {
                 if (list[i] is not { IsAlive: true } r || !MayJoin(r) || ReferenceEquals(r.Transform, target)) continue;
@@ -96,16 +98,14 @@ internal sealed partial class JoinIndex
         found[i] = overlap;
     }
 
-    /// <summary>A moved or reshaped camera starts a new refresh.</summary>
+    /// <summary>A moved or reshaped camera starts a new refresh; <see cref="view"/> becomes the camera's view.</summary>
     private void EnsureView(Camera camera)
     {
-        var view = CameraView.Of(camera);
-        if (views.TryGetValue(camera, out var known))
-        {
-            if (known == view) return;
-            stamp++;
-        }
-        views[camera] = view;
+        var now = CameraView.Of(camera);
+        if (ReferenceEquals(camera, viewCamera) && now == view) return;
+        if (views.TryGetValue(camera, out var known) && known != now) stamp++;
+        views[camera] = now;
+        (viewCamera, view) = (camera, now);
     }
 
     private ScreenGrid ScreenGridFor(List<PathPoint> list, Camera camera)

@@ -13,7 +13,9 @@ internal sealed partial class JoinIndex
 
     // A little more than the square root of SpaceJoinSqr, so the cells searched hold every joinable point.
     private const float SpaceReach = 0.32f;
-    private const float SpaceCell = 2f * SpaceReach;
+
+    // Unit cells: on the tile grid a test's box mostly touches few cells, each with few points.
+    private const float SpaceCell = 1f;
 
     // The sphere query also tests a collider's bounds, which hold its shape: only a shape at the very
     // edge of the sphere can fail that test, so only then is it asked.

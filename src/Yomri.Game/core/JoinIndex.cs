@@ -145,6 +145,7 @@ internal sealed partial class JoinIndex
         builtFrame = Time.FrameCount;
         builtRegistryVersion = registryVersion;
         views.Clear();
+        viewCamera = null;
         ForgetUnusedLists();
         return at;
     }

@@ -156,6 +156,8 @@ public sealed class ScreenJoinTests
         var a = world.Tile("A", Vector3.Zero, t => Edge(t, "East")._canOverlap = false);
         var hollow = world.Tile("Hollow", new Vector3(1, 0, 0), t =>
         {
+            // The tap node turns its collider back on at scene start, so it goes too.
+            foreach (var node in t.GetComponentsInChildren<PathFinderNode>(true)) node.Enabled = false;
             foreach (var c in t.GetComponentsInChildren<Collider>(true)) c.Enabled = false;
         });
         world.Wake();
