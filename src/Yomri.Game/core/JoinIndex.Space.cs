@@ -17,8 +17,7 @@ internal sealed partial class JoinIndex
     // Unit cells: on the tile grid a test's box mostly touches few cells, each with few points.
     private const float SpaceCell = 1f;
 
-    // The sphere query also tests a collider's bounds, which hold its shape: only a shape at the very
-    // edge of the sphere can fail that test, so only then is it asked.
+    // Far more than the rounding between a box's bounds and its shape, near the sphere's edge.
     private const float BoundsSlack = 1e-3f;
 
     private int spaceStamp;
@@ -47,7 +46,8 @@ internal sealed partial class JoinIndex
                     {
                         ref readonly var q = ref spaceEntries[k];
                         if ((q.Position - p).LengthSquared() >= SpaceJoinSqr) continue;
-                        if (!q.Live || ReferenceEquals(q.Parent, own) || !FoundBySphere(q.Point, p)) continue;
+                        if (!q.Live || ReferenceEquals(q.Parent, own)) continue;
+                        if ((q.Reach is null || !Reaches(q.Reach, p)) && !FoundBySphere(q.Point, p)) continue;
                         if (first)
                         {
                             joined = q.Parent;
@@ -62,24 +62,44 @@ internal sealed partial class JoinIndex
 
     /// <summary>
     /// True when the sphere around <paramref name="p"/> finds a collider whose parent is a tile above
-    /// (or at) <paramref name="q"/>, which is how the sphere query reaches a point. The test is the
-    /// physics query's own: an enabled collider whose shape lies within the radius.
+    /// (or at) <paramref name="q"/>, which is how the sphere query reaches a point.
     /// </summary>
     private bool FoundBySphere(PathPoint q, Vector3 p)
     {
-        const float r2 = SphereRadius * SphereRadius;
         for (var a = q.Transform; a is not null; a = a.Parent)
+            if (tiles.TryGetValue(a.GameObject, out var reach) && Reaches(reach, p)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The tile two levels above <paramref name="q"/>, where a tile's points hang, or null when that is
+    /// no tile. The answer is kept on the point while its parent and grandparent stay the same.
+    /// </summary>
+    private TileReach? GrandparentTile(PathPoint q, Transform t)
+    {
+        var parent = t.Parent;
+        var grandparent = parent?.Parent;
+        if (ReferenceEquals(parent, q.reachParent) && ReferenceEquals(grandparent, q.reachTile) && q.reach is not { Count: <= 0 })
+            return q.reach;
+        TileReach? reach = null;
+        if (grandparent is not null) tiles.TryGetValue(grandparent.GameObject, out reach);
+        (q.reach, q.reachParent, q.reachTile) = (reach, parent, grandparent);
+        return reach;
+    }
+
+    /// <summary>The sphere query's own test: a usable collider of the tile whose shape lies within the radius.</summary>
+    private bool Reaches(TileReach reach, Vector3 p)
+    {
+        const float r2 = SphereRadius * SphereRadius;
+        var colliders = reach.Colliders(stamp);
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (!tiles.TryGetValue(a.GameObject, out var reach)) continue;
-            var colliders = reach.Colliders(stamp);
-            for (int i = 0; i < colliders.Count; i++)
-            {
-                var collider = colliders[i];
-                if (!collider.IsActiveAndEnabled || collider is MeshCollider { Mesh: null or { TriangleCount: 0 } }) continue;
-                float d2 = Vector3.DistanceSquared(collider.ClosestPoint(p), p);
-                if (d2 > r2) continue;
-                if (d2 < r2 - BoundsSlack || collider.Bounds.SqrDistance(p) <= r2) return true;
-            }
+            var c = colliders[i];
+            float bounds2 = c.Bounds.SqrDistance(p);
+            if (bounds2 > r2) continue;
+            // A box along the axes is as far as its bounds, up to rounding: clear cases need no more.
+            if (c.BoundsAreShape && bounds2 < r2 - BoundsSlack) return true;
+            if (Vector3.DistanceSquared(c.Collider.ClosestPoint(p), p) <= r2) return true;
         }
         return false;
     }
@@ -119,8 +139,9 @@ internal sealed partial class JoinIndex
         for (int i = 0; i < n; i++)
         {
             var q = registered[i];
+            var t = q.Transform;
             var at = PositionOf(q);
-            spaceUnordered[i] = new SpaceEntry(at, q.directParent, q, q.IsAlive && q.GameObject.ActiveInHierarchy);
+            spaceUnordered[i] = new SpaceEntry(at, q.directParent, q, q.IsAlive && q.GameObject.ActiveInHierarchy, GrandparentTile(q, t));
             spacePositions[i] = at;
         }
         spaceGrid.Build(spacePositions.AsSpan(0, n), SpaceCell);

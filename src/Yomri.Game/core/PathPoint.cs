@@ -43,12 +43,18 @@ public sealed class PathPoint : Behaviour
     internal int planeStamp;
     internal Camera? planeCamera;
     internal Vector3 planePoint;
+    internal TileReach? reach;
+    internal Transform? reachParent;
+    internal Transform? reachTile;
 
     protected override void Awake()
     {
         positionStamp = 0;
         planeStamp = 0;
         planeCamera = null;
+        reach = null;
+        reachParent = null;
+        reachTile = null;
         if (thisTransform is null || !thisTransform.IsAlive) thisTransform = Transform;
         if (directParent is null || !directParent.IsAlive) directParent = Transform.Parent;
         JoinIndex.Current.Register(this);

@@ -8,4 +8,5 @@ namespace Yomri.Game;
 /// <param name="Parent">Its finder object (<see cref="PathPoint.directParent"/>).</param>
 /// <param name="Point">The path point.</param>
 /// <param name="Live">Whether it could be found: alive, on an active object.</param>
-internal readonly record struct SpaceEntry(Vector3 Position, Transform? Parent, PathPoint Point, bool Live);
+/// <param name="Reach">The tile two levels above it (where a tile's points hang), or null when that is no tile.</param>
+internal readonly record struct SpaceEntry(Vector3 Position, Transform? Parent, PathPoint Point, bool Live, TileReach? Reach);

@@ -31,7 +31,7 @@ internal sealed class LevelSearch
     /// <summary>Every tile the character stands on or passes over in some reachable state.</summary>
     public HashSet<TileType> Reached { get; } = new();
 
-    /// <summary>Notes of the walks taken from reachable states (refused or diverted steps), each once.</summary>
+    /// <summary>Notes of the walks taken from reachable states (refused or diverted steps), each once, by view step.</summary>
     public SortedSet<string> WalkNotes { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Searches from the start tile in view step 0; <paramref name="views"/> holds one table per step (null for a step that could not be measured).</summary>
@@ -75,7 +75,7 @@ internal sealed class LevelSearch
             foreach (var (target, path) in table.Tappable)
             {
                 if (ReferenceEquals(target, state.Tile) || !table.Walks.TryGetValue((state.Tile, target), out var walk)) continue;
-                if (walk.Note is not null) WalkNotes.Add(walk.Note);
+                if (walk.Note is not null) WalkNotes.Add($"view {state.View}: {walk.Note}");
                 Reached.UnionWith(walk.Entered);
                 var after = cost with { Taps = cost.Taps + 1 };
                 string step = $"tap {path}";

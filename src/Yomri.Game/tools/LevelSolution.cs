@@ -75,7 +75,7 @@ public sealed class LevelSolution
             int index = 0;
             foreach (var item in list.EnumerateArray())
             {
-                var parsed = ParseEvent(item, index, out var problem);
+                var parsed = ParseEvent(item, out var problem);
                 if (parsed is null)
                 {
                     error = $"event {index}: {problem}";
@@ -108,7 +108,7 @@ public sealed class LevelSolution
         }
     }
 
-    private static SolutionEvent? ParseEvent(JsonElement item, int index, out string? problem)
+    private static SolutionEvent? ParseEvent(JsonElement item, out string? problem)
     {
         problem = null;
         if (item.ValueKind != JsonValueKind.Object || !item.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.Number || !t.TryGetSingle(out float time) || time < 0)
@@ -127,13 +127,13 @@ public sealed class LevelSolution
         switch (name)
         {
             case "tap" when value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } path:
-                return new SolutionEvent(index, time, text, h => h.TapObject(path, TapSeconds));
+                return new SolutionEvent(time, text, h => h.TapObject(path, TapSeconds));
             case "tap" when TryPoint(value, out var point):
-                return new SolutionEvent(index, time, text, h => h.Tap(point, TapSeconds));
+                return new SolutionEvent(time, text, h => h.Tap(point, TapSeconds));
             case "drag" when ParseDrag(value) is { } drag:
-                return new SolutionEvent(index, time, text, h => h.Drag(drag.From, drag.To, drag.Seconds, drag.Button));
+                return new SolutionEvent(time, text, h => h.Drag(drag.From, drag.To, drag.Seconds, drag.Button));
             case "key" or "keyDown" or "keyUp" when value.ValueKind == JsonValueKind.String && KeyNames.TryParse(value.GetString(), out var key):
-                return new SolutionEvent(index, time, text, name switch
+                return new SolutionEvent(time, text, name switch
                 {
                     "key" => h => h.PressKey(key),
                     "keyDown" => h => h.HoldKey(key),

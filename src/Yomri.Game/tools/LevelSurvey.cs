@@ -102,7 +102,7 @@ internal sealed class LevelSurvey
         foreach (var from in Tiles)
             foreach (var target in tappable.Keys)
                 if (!ReferenceEquals(from, target)) walks[(from, target)] = walker.Walk(from, target);
-        return new ViewTable(step, tappable, walks);
+        return new ViewTable(tappable, walks);
     }
 
     /// <summary>The tiles that no tap target of theirs lets a tap reach: no tap target, or one without a route node.</summary>

@@ -9,8 +9,8 @@ namespace Yomri.Game;
 /// they stand. Each step then goes where the character's own step test sends it, as the mover
 /// decides when it takes the step: the nearest edge facing back across the exit edge, in space or on
 /// screen. Arriving on a run tile, the character carries straight on until it reaches a tile that
-/// is not one; a route that would turn on a run tile ends where the run ends. An unlocked goal tile
-/// ends the walk, since reaching it freezes movement.
+/// is not one; a route that would turn on a run tile ends where the run ends. A goal tile ends the
+/// walk, since reaching it freezes movement.
 /// </summary>
 internal sealed class TapWalker
 {
@@ -48,22 +48,22 @@ internal sealed class TapWalker
             if (next is null)
                 return new TapWalk(here, entered, false, $"the character refuses the step from {Name(here)} to {Name(planned)} (no edge facing back across {exit.Name})");
             if (!ReferenceEquals(next, planned))
-                return new TapWalk(next, Add(entered, next), goals.Contains(next), $"the route to {Name(target)} steps from {Name(here)} to {Name(planned)}, but the character steps onto {Name(next)}; the check follows that walk no further");
+                return new TapWalk(next, [.. entered, next], goals.Contains(next), $"the route search steps from {Name(here)} to {Name(planned)}, but the character steps onto {Name(next)}; the check follows such a walk no further");
             entered.Add(next);
             here = next;
             if (goals.Contains(here)) return new TapWalk(here, entered, true, null);
             if (here._tileAnimation != TileAnimation.Run) continue;
             var carry = CarryDirection(here, exit);
             bool routeGoesOn = i + 1 < steps.Count && ReferenceEquals(steps[i + 1], carry);
-            if (!routeGoesOn) return RunOn(here, exit, entered, target, i + 1 < steps.Count);
+            if (!routeGoesOn) return RunOn(here, exit, entered, i + 1 < steps.Count);
         }
         return new TapWalk(here, entered, false, null);
     }
 
     /// <summary>The carry across run tiles from <paramref name="here"/>, entered through <paramref name="exit"/>.</summary>
-    private TapWalk RunOn(TileType here, Transform exit, List<TileType> entered, TileType target, bool routeTurns)
+    private TapWalk RunOn(TileType here, Transform exit, List<TileType> entered, bool routeTurns)
     {
-        string? note = routeTurns ? $"the route to {Name(target)} turns on the run tile {Name(here)}, but the character runs straight on" : null;
+        string? note = routeTurns ? $"a route turns on the run tile {Name(here)}, but the character runs straight on" : null;
         for (int guard = 0; guard < tileCount && here._tileAnimation == TileAnimation.Run; guard++)
         {
             var carry = CarryDirection(here, exit);
@@ -123,12 +123,6 @@ internal sealed class TapWalker
     {
         var outward = target.Parent is null ? Vector3.Zero : target.Position - target.Parent.Position;
         return outward.LengthSquared() > 1e-8f ? Vector3.Normalize(outward) : target.Forward;
-    }
-
-    private static List<TileType> Add(List<TileType> list, TileType tile)
-    {
-        list.Add(tile);
-        return list;
     }
 
     private static string Name(TileType tile) => tile.Transform.GetPath();

@@ -7,10 +7,9 @@ namespace Yomri.Game.Tests.Flow;
 
 /// <summary>
 /// The whole road through the real scenes, headless: the menu, Play, the Keep and its first level,
-/// that level's goal, the fade to the next level, its goal, back to the menu at the end of the
-/// catalogue, and Continue. The save file on disk is read after every step. The first level's goal
-/// is locked (walking to it is not part of this road), so its goalReached event is invoked
-/// directly; the second level's open goal is entered with TileEnter and runs its goal sequence.
+/// each level's goal and the fade to the next, back to the menu at the end of the catalogue, and
+/// Continue. The save file on disk is read after every step. Walking to the goals is the recorded
+/// solutions' business; here each goal is entered with TileEnter and runs its goal sequence.
 /// </summary>
 [Collection("GlobalState")]
 public sealed class FlowRoadTests : IDisposable
@@ -65,41 +64,44 @@ public sealed class FlowRoadTests : IDisposable
     [Fact]
     public void Start_play_complete_move_on_return_and_continue()
     {
+        const int levels = 6;
         Assert.True(harness.LoadScene(LoadLevel.MenuScene));
         harness.Step();
         var fresh = ReadSave();
-        Assert.Equal([1, 2, 3], fresh.levelSaves.Select(r => r.levelNumber));
-        Assert.Equal([0, 0, 0], States(fresh));
+        Assert.Equal(Enumerable.Range(1, levels + 1), fresh.levelSaves.Select(r => r.levelNumber));
+        Assert.All(States(fresh), state => Assert.Equal(0, state));
         Assert.True(GameObject.Find("MenuCanvas/Play")!.ActiveSelf);
         Assert.Null(GameObject.Find("MenuCanvas/Continue"));
 
         TapButton("MenuCanvas/Play");
-        RunUntilScenes("Keep", "TestLevel");
+        RunUntilScenes("Keep", "CastleLevel1");
         var entered = ReadSave();
-        Assert.Equal([2, 0, 0], States(entered));
+        Assert.Equal(2, entered.levelSaves[0].unlockState);
         Assert.Equal(0, entered.lastLevel);
-        Assert.Equal("Keep01", entered.lastLevelObject.name);
-        Assert.True(GameObject.Find("LevelFlow")?.GetComponent<LoadLevel>() is not null,
-            "TestLevel needs the LevelFlow prefab and its goal's goalReached bound to LevelFlow.LevelComplete");
+        Assert.Equal("CastleLevel1", entered.lastLevelObject.name);
 
         harness.RunSeconds(1);
-        Goal().goalReached.Invoke();
+        Goal().TileEnter();
+        RunUntil(() => ReadSave().levelSaves[0].levelTimeMin > 0, "the first level is recorded as completed");
         var first = ReadSave();
-        Assert.Equal([2, 1, 0], States(first));
-        Assert.InRange(first.levelSaves[0].levelTimeMin, 1f, 2f);
+        Assert.Equal(1, first.levelSaves[1].unlockState);
+        Assert.InRange(first.levelSaves[0].levelTimeMin, 1f, 1f + Goal().goalDelay + 1f);
         Assert.Equal(first.levelSaves[0].levelTimeMin, first.levelSaves[0].levelTimeMax);
 
-        RunUntilScenes("Keep", "TestLevel2");
-        var next = ReadSave();
-        Assert.Equal(1, next.lastLevel);
-        Assert.Equal("Keep02", next.lastLevelObject.name);
-        Assert.Equal("Keep02", LoadLevel.currentLevel?.name);
-
-        Goal().TileEnter();
-        RunUntil(() => ReadSave().levelSaves[1].unlockState == 2, "the second level is recorded as completed");
-        var second = ReadSave();
-        Assert.Equal([2, 2, 0], States(second));
-        Assert.True(second.levelSaves[1].levelTimeMin > 0);
+        // Each level's goal fades to the next; after the last one the flow returns to the menu.
+        for (int level = 2; level <= levels; level++)
+        {
+            RunUntilScenes("Keep", $"CastleLevel{level}");
+            var next = ReadSave();
+            Assert.Equal(level - 1, next.lastLevel);
+            Assert.Equal($"CastleLevel{level}", next.lastLevelObject.name);
+            Assert.Equal($"CastleLevel{level}", LoadLevel.currentLevel?.name);
+            Goal().TileEnter();
+            int record = level - 1;
+            RunUntil(() => ReadSave().levelSaves[record].levelTimeMin > 0, $"level {level} is recorded as completed");
+        }
+        var all = ReadSave();
+        Assert.All(States(all).Take(levels), state => Assert.Equal(2, state));
 
         RunUntilScenes(LoadLevel.MenuScene);
         harness.Step();
@@ -107,11 +109,10 @@ public sealed class FlowRoadTests : IDisposable
         Assert.True(GameObject.Find("MenuCanvas/Continue")!.ActiveSelf);
 
         TapButton("MenuCanvas/Continue");
-        RunUntilScenes("Keep", "TestLevel2");
+        RunUntilScenes("Keep", $"CastleLevel{levels}");
         var continued = ReadSave();
-        Assert.Equal(1, continued.lastLevel);
-        Assert.Equal("Keep02", continued.lastLevelObject.name);
-        Assert.Equal([2, 2, 0], States(continued));
+        Assert.Equal(levels - 1, continued.lastLevel);
+        Assert.Equal($"CastleLevel{levels}", continued.lastLevelObject.name);
 
         Assert.Empty(harness.Errors.Select(e => e.Message));
         Assert.Empty(harness.Warnings.Select(e => e.Message));
