@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Yomri.Desktop.Tests;
+namespace Yomri.Tests;
 
 /// <summary>Points the engine (and child processes) at the repository's content folder before any test runs.</summary>
 internal static class RepositoryContent
