@@ -40,13 +40,14 @@ public sealed class GeneratedLevel
         int side = Math.Max(2, (int)MathF.Ceiling(MathF.Sqrt(tiles * 2f / Floors)));
         var root = new GameObject("Level");
         root.SetActive(false);
-        var used = new HashSet<(int, int, int)>();
+        var used = new HashSet<(int X, int Y, int Z)>();
+        while (used.Count < tiles) used.Add((random.Next(side), random.Next(Floors), random.Next(side)));
+        // Built row by row, as a designer lays a level out, so that neighbours sit near one another in the scene.
+        var cells = used.OrderBy(static c => c.Z).ThenBy(static c => c.X).ThenBy(static c => c.Y).ToList();
         var finders = new List<DirectionFinder>(tiles);
-        while (finders.Count < tiles)
+        foreach (var cell in cells)
         {
-            var cell = (random.Next(side), random.Next(Floors), random.Next(side));
-            if (!used.Add(cell)) continue;
-            var finder = MakeTile(root.Transform, new Vector3(cell.Item1, cell.Item2, cell.Item3), random);
+            var finder = MakeTile(root.Transform, new Vector3(cell.X, cell.Y, cell.Z), random);
             finders.Add(finder);
             if (random.NextDouble() < 0.03) MakeBlock(finder.Transform, random);
             if (finders.Count == 1) MakePlayer(finder.Transform, random);

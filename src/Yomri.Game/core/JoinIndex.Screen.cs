@@ -41,47 +41,110 @@ internal sealed partial class JoinIndex
         var targetPoint = ReferenceEquals(target, point.Transform) ? point : target.GameObject.GetComponent<PathPoint>();
         bool targetIsPoint = targetPoint is not null && ReferenceEquals(targetPoint.Transform, target) && PositionOf(targetPoint) == targetPosition;
         Vector3? targetPlane = null;
-        Vector3 Plane() => targetPlane ??= targetIsPoint ? PlanePoint(targetPoint!, camera) : ScreenPlane.Point(camera, targetPosition);
 
         var screen = ScreenGridFor(list, camera);
+        if (screen.Filed && targetIsPoint && ReferenceEquals(targetPoint, point) && Measured(screen, point) is { } measured)
+            return measured;
         foundCount = 0;
         if (screen.Filed)
         {
-            float u = Vector3.Dot(targetPosition, screen.Right);
-            float v = Vector3.Dot(targetPosition, screen.Up);
-            float margin = MarginBase + MarginPerUnit * (MaxAbs(targetPosition) + MaxAbs(eye) + 1f);
-            float inside = ScreenJoin - margin, outside = ScreenJoin + margin;
-            float inside2 = inside * inside, outside2 = outside * outside;
-            screen.Grid.Cells(new Vector2(u - outside, v - outside), new Vector2(u + outside, v + outside),
-                out int x0, out int x1, out int y0, out int y1);
-            var entries = screen.Entries;
-            for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
-                {
-                    screen.Grid.Range(x, y, 0, out int start, out int end);
-                    for (int k = start; k < end; k++)
-                    {
-                        ref readonly var r = ref entries[k];
-                        float du = r.U - u, dv = r.V - v;
-                        float d2 = du * du + dv * dv;
-                        if (d2 >= outside2 || !r.MayJoin || ReferenceEquals(r.Transform, target)) continue;
-                        if (d2 >= inside2 && !ScreenPlane.Overlap(Plane(), PlanePoint(r.Point, camera), ScreenJoin)) continue;
-                        Keep(new ScreenOverlap(r.Transform, r.Index, r.Eye));
-                    }
-                }
+            Collect(screen, target, targetPosition, eye, ref targetPlane, targetIsPoint ? targetPoint : null, camera);
         }
         else
         {
             for (int i = 0; i < list.Count; i++)
             {
                 if (list[i] is not { IsAlive: true } r || !MayJoin(r) || ReferenceEquals(r.Transform, target)) continue;
-                if (!ScreenPlane.Overlap(Plane(), PlanePoint(r, camera), ScreenJoin)) continue;
+                targetPlane ??= targetIsPoint ? PlanePoint(targetPoint!, camera) : ScreenPlane.Point(camera, targetPosition);
+                if (!ScreenPlane.Overlap(targetPlane.Value, PlanePoint(r, camera), ScreenJoin)) continue;
                 Keep(new ScreenOverlap(r.Transform, i, Vector3.Distance(eye, PositionOf(r))));
             }
         }
         if (targetPlane is { } plane) point.testedScreenPoint = plane;
         var result = new List<Transform>(foundCount);
         for (int i = 0; i < foundCount; i++) result.Add(found[i].Point);
+        return result;
+    }
+
+    /// <summary>
+    /// Gathers into <see cref="found"/> the entries of <paramref name="screen"/> that overlap the target on
+    /// screen. <paramref name="targetPoint"/> is the target's path point when its position is this
+    /// refresh's; its screen-plane point is then the one kept for it.
+    /// </summary>
+    private void Collect(ScreenGrid screen, Transform target, Vector3 targetPosition, Vector3 eye, ref Vector3? targetPlane, PathPoint? targetPoint, Camera camera)
+    {
+        float u = Vector3.Dot(targetPosition, screen.Right);
+        float v = Vector3.Dot(targetPosition, screen.Up);
+        float margin = MarginBase + MarginPerUnit * (MaxAbs(targetPosition) + MaxAbs(eye) + 1f);
+        float inside = ScreenJoin - margin, outside = ScreenJoin + margin;
+        float inside2 = inside * inside, outside2 = outside * outside;
+        screen.Grid.Cells(new Vector2(u - outside, v - outside), new Vector2(u + outside, v + outside),
+            out int x0, out int x1, out int y0, out int y1);
+        var entries = screen.Entries;
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                screen.Grid.Range(x, y, 0, out int start, out int end);
+                for (int k = start; k < end; k++)
+                {
+                    ref readonly var r = ref entries[k];
+                    float du = r.U - u, dv = r.V - v;
+                    float d2 = du * du + dv * dv;
+                    if (d2 >= outside2 || !r.MayJoin || ReferenceEquals(r.Transform, target)) continue;
+                    if (d2 >= inside2)
+                    {
+                        targetPlane ??= targetPoint is not null ? PlanePoint(targetPoint, camera) : ScreenPlane.Point(camera, targetPosition);
+                        if (!ScreenPlane.Overlap(targetPlane.Value, PlanePoint(r.Point, camera), ScreenJoin)) continue;
+                    }
+                    Keep(new ScreenOverlap(r.Transform, r.Index, r.Eye));
+                }
+            }
+    }
+
+    /// <summary>
+    /// Measures, right after a grid is filled, the screen test of every entry that will run it in a
+    /// refresh: the points whose edge may join on screen and that have no join in space.
+    /// </summary>
+    private void MeasureAll(ScreenGrid screen, Camera camera)
+    {
+        int slots = registered.Count;
+        if (screen.MeasuredStart.Length < slots)
+        {
+            screen.MeasuredStart = new int[Math.Max(slots, screen.MeasuredStart.Length * 2)];
+            screen.MeasuredLength = new int[screen.MeasuredStart.Length];
+        }
+        Array.Fill(screen.MeasuredStart, -1);
+        screen.MeasuredCount = 0;
+        if (!screen.Filed) return;
+        EnsureSpaceGrid();
+        var eye = camera.Transform.Position;
+        var entries = screen.Entries;
+        for (int k = 0; k < screen.Filled; k++)
+        {
+            ref readonly var e = ref entries[k];
+            int slot = e.Point.registrySlot;
+            if (!e.Asks || slot < 0 || slot >= spaceMeasured.Length || !spaceMeasured[slot] || JoinedInSpace(slot)) continue;
+            if (!ReferenceEquals(registered[slot], e.Point) || screen.MeasuredStart[slot] >= 0 || IsOnMover(e.Transform)) continue;
+            foundCount = 0;
+            Vector3? plane = null;
+            Collect(screen, e.Transform, PositionOf(e.Point), eye, ref plane, e.Point, camera);
+            if (screen.MeasuredCount + foundCount > screen.Measured.Length)
+                Array.Resize(ref screen.Measured, Math.Max(screen.Measured.Length * 2, screen.MeasuredCount + foundCount));
+            Array.Copy(found, 0, screen.Measured, screen.MeasuredCount, foundCount);
+            screen.MeasuredStart[slot] = screen.MeasuredCount;
+            screen.MeasuredLength[slot] = foundCount;
+            screen.MeasuredCount += foundCount;
+        }
+    }
+
+    /// <summary>The measured overlaps of <paramref name="point"/> as a new list, or null when they were not measured.</summary>
+    private static List<Transform>? Measured(ScreenGrid screen, PathPoint point)
+    {
+        int slot = point.registrySlot;
+        if (slot < 0 || slot >= screen.MeasuredStart.Length || screen.MeasuredStart[slot] < 0) return null;
+        int start = screen.MeasuredStart[slot], length = screen.MeasuredLength[slot];
+        var result = new List<Transform>(length);
+        for (int i = 0; i < length; i++) result.Add(screen.Measured[start + i].Point);
         return result;
     }
 
@@ -115,6 +178,7 @@ internal sealed partial class JoinIndex
         {
             screen ??= new ScreenGrid();
             screen.Fill(this, list, camera, stamp);
+            MeasureAll(screen, camera);
             screens[(list, camera)] = screen;
         }
         (lastList, lastCamera, lastScreen) = (list, camera, screen);

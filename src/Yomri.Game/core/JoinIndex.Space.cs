@@ -26,15 +26,31 @@ internal sealed partial class JoinIndex
     private SpaceEntry[] spaceEntries = [];
     private Vector3[] spacePositions = [];
 
+    // The space join of every live point, measured when the refresh reads the points, by registry slot.
+    private Transform?[] spaceJoined = [];
+    private bool[] spaceSeveral = [];
+    private bool[] spaceMeasured = [];
+
     private Transform? SpaceJoin(PathPoint point, Vector3 p)
     {
         // With no world there is no physics, so no collider is found.
         if (GameRuntime.Current is null) return null;
         EnsureSpaceGrid();
-        var own = point.directParent;
+        int slot = point.registrySlot;
+        bool measured = slot >= 0 && slot < spaceMeasured.Length && spaceMeasured[slot] && ReferenceEquals(registered[slot], point);
+        var (joined, several) = measured ? (spaceJoined[slot], spaceSeveral[slot]) : Search(point.directParent, p);
+        // Several tiles meet this edge: the last one in the sphere query's order wins, so ask the query itself.
+        return several ? SpaceJoinByQuery(point, p) : joined;
+    }
+
+    /// <summary>True when the point's edge has a space join (as measured for this refresh) or might have one.</summary>
+    private bool JoinedInSpace(int slot) => spaceJoined[slot] is not null || spaceSeveral[slot];
+
+    /// <summary>The finder object of the one tile whose edge meets <paramref name="p"/> in space, or whether several do.</summary>
+    private (Transform? Joined, bool Several) Search(Transform? own, Vector3 p)
+    {
         Transform? joined = null;
         bool first = true;
-        bool several = false;
         var reach = new Vector3(SpaceReach);
         spaceGrid.Cells(p - reach, p + reach, out int x0, out int x1, out int y0, out int y1, out int z0, out int z1);
         for (int z = z0; z <= z1; z++)
@@ -53,11 +69,10 @@ internal sealed partial class JoinIndex
                             joined = q.Parent;
                             first = false;
                         }
-                        else if (!ReferenceEquals(joined, q.Parent)) several = true;
+                        else if (!ReferenceEquals(joined, q.Parent)) return (null, true);
                     }
                 }
-        // Several tiles meet this edge: the last one in the sphere query's order wins, so ask the query itself.
-        return several ? SpaceJoinByQuery(point, p) : joined;
+        return (joined, false);
     }
 
     /// <summary>
@@ -92,10 +107,10 @@ internal sealed partial class JoinIndex
     {
         const float r2 = SphereRadius * SphereRadius;
         var colliders = reach.Colliders(stamp);
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < colliders.Length; i++)
         {
-            var c = colliders[i];
-            float bounds2 = c.Bounds.SqrDistance(p);
+            ref readonly var c = ref colliders[i];
+            float bounds2 = c.SqrDistance(p);
             if (bounds2 > r2) continue;
             // A box along the axes is as far as its bounds, up to rounding: clear cases need no more.
             if (c.BoundsAreShape && bounds2 < r2 - BoundsSlack) return true;
@@ -147,5 +162,23 @@ internal sealed partial class JoinIndex
         spaceGrid.Build(spacePositions.AsSpan(0, n), SpaceCell);
         var slots = spaceGrid.Slots;
         for (int k = 0; k < slots.Length; k++) spaceEntries[k] = spaceUnordered[slots[k]];
+
+        // Measure every live point now, in cell order, while its neighbours are at hand.
+        if (spaceMeasured.Length < n)
+        {
+            int size = Math.Max(n, spaceMeasured.Length * 2);
+            spaceJoined = new Transform?[size];
+            spaceSeveral = new bool[size];
+            spaceMeasured = new bool[size];
+        }
+        Array.Clear(spaceMeasured, 0, spaceMeasured.Length);
+        for (int k = 0; k < slots.Length; k++)
+        {
+            ref readonly var e = ref spaceEntries[k];
+            if (!e.Live) continue;
+            int slot = slots[k];
+            (spaceJoined[slot], spaceSeveral[slot]) = Search(e.Parent, e.Position);
+            spaceMeasured[slot] = true;
+        }
     }
 }

@@ -10,4 +10,5 @@ namespace Yomri.Game;
 /// <param name="MayJoin">Whether it may be found on screen: its edge may join there and it is not on a mover.</param>
 /// <param name="Transform">The point's transform.</param>
 /// <param name="Point">The path point.</param>
-internal readonly record struct ScreenEntry(float U, float V, float Eye, int Index, bool MayJoin, Transform Transform, PathPoint Point);
+/// <param name="Asks">Whether the point's own edge may join on screen, so that it runs the screen test.</param>
+internal readonly record struct ScreenEntry(float U, float V, float Eye, int Index, bool MayJoin, Transform Transform, PathPoint Point, bool Asks);

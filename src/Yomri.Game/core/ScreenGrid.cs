@@ -17,6 +17,17 @@ internal sealed class ScreenGrid
     /// <summary>The entries in cell order; <see cref="CellGrid.Range"/> indexes into this.</summary>
     public ScreenEntry[] Entries = [];
 
+    /// <summary>How many of <see cref="Entries"/> this fill made.</summary>
+    public int Filled;
+
+    /// <summary>The screen overlaps measured with the grid, in one pool: those of an entry lie side by side.</summary>
+    public ScreenOverlap[] Measured = new ScreenOverlap[16];
+    public int MeasuredCount;
+
+    /// <summary>By registry slot: where a point's measured overlaps start in <see cref="Measured"/>, or -1.</summary>
+    public int[] MeasuredStart = [];
+    public int[] MeasuredLength = [];
+
     public Vector3 Right;
     public Vector3 Up;
     public int Stamp;
@@ -29,6 +40,7 @@ internal sealed class ScreenGrid
     {
         Stamp = stamp;
         Count = list.Count;
+        Filled = 0;
         Filed = camera.Orthographic;
         if (!Filed) return;
         Right = camera.Transform.Right;
@@ -47,12 +59,14 @@ internal sealed class ScreenGrid
             if (list[i] is not { IsAlive: true } r) continue;
             var at = index.PositionOf(r);
             float u = Vector3.Dot(at, Right), v = Vector3.Dot(at, Up);
-            unordered[n] = new ScreenEntry(u, v, Vector3.Distance(eye, at), i, JoinIndex.MayJoin(r), r.Transform, r);
+            bool asks = r.moveThisDir is { IsAlive: true, _canOverlap: true } && ReferenceEquals(r.thisTransform, r.Transform);
+            unordered[n] = new ScreenEntry(u, v, Vector3.Distance(eye, at), i, JoinIndex.MayJoin(r), r.Transform, r, asks);
             filedAt[n] = new Vector3(u, v, 0f);
             n++;
         }
         Grid.Build(filedAt.AsSpan(0, n), JoinIndex.ScreenCell);
         var slots = Grid.Slots;
         for (int k = 0; k < slots.Length; k++) Entries[k] = unordered[slots[k]];
+        Filled = slots.Length;
     }
 }

@@ -5,14 +5,20 @@ namespace Yomri.Game;
 
 /// <summary>
 /// A tile object as the space join reaches it: the colliders on its direct children, by which the
-/// sphere query finds it, read once per refresh. A box collider that is not turned off the world's
-/// axes (any quarter turns keep it aligned) is its own bounds, so its distance can be read from them.
+/// sphere query finds it, read once per refresh (which children carry colliders is kept while the
+/// tile's children and their component counts stay the same). A box collider that is not turned off
+/// the world's axes (any quarter turns keep it aligned) is its own bounds, so its distance can be
+/// read from them.
 /// </summary>
 internal sealed class TileReach
 {
     private const float AxisTolerance = 1e-6f;
 
-    private readonly List<ReachCollider> colliders = new(2);
+    private ReachCollider[] colliders = new ReachCollider[2];
+    private int count;
+    private readonly List<Collider> found = new(2);
+    private Transform[] children = [];
+    private int[] componentCounts = [];
     private int readStamp = -1;
 
     public TileReach(GameObject tile) => Tile = tile;
@@ -24,24 +30,52 @@ internal sealed class TileReach
     public int Count;
 
     /// <summary>The usable colliders on the tile's direct children, as they were at the start of refresh <paramref name="stamp"/>.</summary>
-    public List<ReachCollider> Colliders(int stamp)
+    public ReadOnlySpan<ReachCollider> Colliders(int stamp)
     {
-        if (readStamp == stamp) return colliders;
+        if (readStamp != stamp) Read(stamp);
+        return colliders.AsSpan(0, count);
+    }
+
+    private void Read(int stamp)
+    {
         readStamp = stamp;
-        colliders.Clear();
-        var t = Tile.Transform;
-        // Indexed loops: these lists are read through interfaces, whose enumerators would be allocated.
-        for (int i = 0; i < t.ChildCount; i++)
+        if (!SameChildren()) FindColliders();
+        if (colliders.Length < found.Count) colliders = new ReachCollider[found.Count];
+        count = 0;
+        foreach (var c in found)
         {
-            var components = t.GetChild(i).GameObject.Components;
-            for (int j = 0; j < components.Count; j++)
-            {
-                if (components[j] is not Collider c || !c.IsActiveAndEnabled) continue;
-                if (c is MeshCollider { Mesh: null or { TriangleCount: 0 } }) continue;
-                colliders.Add(new ReachCollider(c, c.Bounds, c is BoxCollider && IsAxisAligned(c.Transform.LocalToWorldMatrix)));
-            }
+            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            if (c is MeshCollider { Mesh: null or { TriangleCount: 0 } }) continue;
+            var bounds = c.Bounds;
+            colliders[count++] = new ReachCollider(c, bounds.Min, bounds.Max, c is BoxCollider && IsAxisAligned(c.Transform.LocalToWorldMatrix));
         }
-        return colliders;
+    }
+
+    /// <summary>True while the tile has the same children with as many components each as when its colliders were found.</summary>
+    private bool SameChildren()
+    {
+        var t = Tile.Transform;
+        if (t.ChildCount != children.Length) return false;
+        for (int i = 0; i < children.Length; i++)
+            if (!ReferenceEquals(t.GetChild(i), children[i]) || children[i].GameObject.Components.Count != componentCounts[i]) return false;
+        return true;
+    }
+
+    private void FindColliders()
+    {
+        var t = Tile.Transform;
+        children = new Transform[t.ChildCount];
+        componentCounts = new int[children.Length];
+        found.Clear();
+        // Indexed loops: these lists are read through interfaces, whose enumerators would be allocated.
+        for (int i = 0; i < children.Length; i++)
+        {
+            children[i] = t.GetChild(i);
+            var components = children[i].GameObject.Components;
+            componentCounts[i] = components.Count;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is Collider c) found.Add(c);
+        }
     }
 
     /// <summary>True when each of the matrix's axes lies along one world axis.</summary>
