@@ -8,7 +8,9 @@ namespace Yomri.Game;
 /// tile's joins before each search, so a plain test that compares every path point with every other
 /// would cost the square of the level's size. Instead every path point is read once per refresh into
 /// a grid by world position (space joins) and, per candidate list and camera, into a grid by screen
-/// position (screen joins); a test then looks only at the points in the cells around its own.
+/// position (screen joins); each test looks only at the points in the cells around its own. The tests
+/// a refresh will ask for are measured in one pass when the grids are made, and handed out as the
+/// tiles ask; any other test runs against the grids when asked.
 /// <para>
 /// The results are those of the plain test. Space joins compare the same positions the same way, and
 /// reach tiles through the same collider test as the sphere query. For screen joins the grid holds

@@ -4,8 +4,8 @@ namespace Yomri.Game.Tests.Core;
 
 /// <summary>
 /// Sub-level start points at scene start, for the sub-level the flow starts the level at (the first,
-/// 0, when the flow has set none). Each section is a root of its own, made from a prefab so that it
-/// wakes whole, as a scene load does.
+/// 0, unless the flow says otherwise). Each section is a root of its own, made from a prefab so that
+/// it wakes whole, as a scene load does.
 /// </summary>
 [Collection("GlobalState")]
 public sealed class SubLevelTests
@@ -73,5 +73,40 @@ public sealed class SubLevelTests
         start0.TileExit();
         start0.TileEnter();
         Assert.Equal(2, entered);
+    }
+
+    [Fact]
+    public void A_level_started_at_sub_level_two_enters_that_start_point_and_records_it_once()
+    {
+        using var world = CoreWorld.StartWithPrefabs(
+            ("Mover", Mover), ("MainPlayer", MainPlayer),
+            ("Section0", Section(0, false, "Mover")), ("Section2", Section(2, false, "MainPlayer")));
+        var record = new LevelSaveData { levelNumber = 3, unlockState = 1 };
+        SaveManager.applicationSave = new ApplicationSaveData { levelSaves = [new LevelSaveData { levelNumber = 1 }, new LevelSaveData { levelNumber = 2 }, record] };
+        LoadLevel.levelInt = 0;
+        LoadLevel.subLevelTarget = 2;
+        var flow = new GameObject("Flow");
+        flow.SetActive(false);
+        var loadLevel = flow.AddComponent<LoadLevel>();
+        loadLevel.levelHolder = new LevelHolder { levels = [new Level { levelNumber = 2, sceneName = "Keep" }] };
+        flow.SetActive(true);
+
+        var first = Prefabs.Instantiate("Section0")!;
+        var third = Prefabs.Instantiate("Section2")!;
+        var start2 = StartOf(third, 2);
+        int entered = 0;
+        start2.tileEnter.AddListener(() => entered++);
+        world.Harness.Step();
+
+        Assert.Equal(1, entered);
+        Assert.Equal(4, record.unlockState);
+        Assert.Same(record, SaveManager.applicationSave.levelSaves[2]);
+        Assert.All(first.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
+        Assert.False(((Behaviour)LateBound.GetComponent(first.Transform.Find("Mover")!.GameObject, "BlockControls")!).Enabled);
+
+        record.unlockState = 1;
+        start2.TileExit();
+        start2.TileEnter();
+        Assert.Equal(1, record.unlockState);
     }
 }
