@@ -132,6 +132,7 @@ internal static class Lifecycle
             c.IsDestroyed = true;
         }
         go.IsDestroyed = true;
+        ObjectIndex.Destroyed(go);
         var parent = go.Transform.Parent;
         if (parent is not null) parent.ChildList.Remove(go.Transform);
         else go.Scene?.RemoveRoot(go);
@@ -168,6 +169,7 @@ internal static class Lifecycle
 
     public static void Reset()
     {
+        ObjectIndex.Reset();
         holdDepth = 0;
         heldActivations.Clear();
         held.Clear();
