@@ -82,6 +82,9 @@ public abstract class Collider : Behaviour
         World?.ShapeChanged(this);
     }
 
+    /// <summary>The transform's world pose went out of date: refile before the next query.</summary>
+    internal void TransformMoved() => World?.ShapeChanged(this);
+
     /// <summary>Rebuilds the world geometry when the transform or the shape changed since the last time.</summary>
     internal void EnsureFresh()
     {
