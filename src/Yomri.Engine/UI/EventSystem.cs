@@ -109,7 +109,7 @@ public sealed class EventSystem : Behaviour
 
     private void Submit()
     {
-        bool pressed = Input.GetKeyDown(KeyCode.Return) || Input.Gamepads.Any(p => p.WasPressedThisFrame(GamepadButton.South));
+        bool pressed = Input.GetKeyDown(KeyCode.Return) || Input.AnyPadPressedThisFrame(GamepadButton.South);
         if (!pressed) return;
         if (CurrentSelectedGameObject?.GetComponent<Selectable>() is { } control && control.IsInteractable())
             Lifecycle.Guard(control, nameof(Selectable.OnSubmit), static s => ((Selectable)s).OnSubmit());
@@ -125,7 +125,7 @@ public sealed class EventSystem : Behaviour
     }
 
     private static bool Pressed(KeyCode key, GamepadButton button) =>
-        Input.GetKeyDown(key) || Input.Gamepads.Any(p => p.WasPressedThisFrame(button));
+        Input.GetKeyDown(key) || Input.AnyPadPressedThisFrame(button);
 
     private void ProcessMouse()
     {
