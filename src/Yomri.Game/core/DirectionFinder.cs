@@ -35,6 +35,12 @@ public sealed class DirectionFinder : Behaviour
     public List<PathPoint> pathPoints = new();
     public List<MoveThisDirection> moveDirs = new();
 
+    // The route search's marks: the search that last reached this tile, and the tile and the
+    // direction target it was reached from.
+    internal int searchStamp;
+    internal TileType? searchFrom;
+    internal Transform? searchStep;
+
     protected override void Start()
     {
         if (cam is null || !cam.IsAlive) cam = Camera.Main;
