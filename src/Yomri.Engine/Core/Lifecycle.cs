@@ -77,6 +77,7 @@ internal static class Lifecycle
 
     public static void EnabledChanged(Behaviour behaviour)
     {
+        SceneChanges.Note();
         if (behaviour.IsDestroyed || !behaviour.GameObject.ActiveInHierarchy || !behaviour.Awoken) return;
         if (behaviour.Enabled) Enable(behaviour);
         else Disable(behaviour);

@@ -29,6 +29,7 @@ internal static class ObjectIndex
     /// <summary>A new object, active from the start, with its transform.</summary>
     public static void Created(GameObject go)
     {
+        SceneChanges.Note();
         TagChain(go.Tag).Add(go.TagEntry, nextOrder++);
         ComponentAdded(go.Transform);
     }
@@ -36,6 +37,7 @@ internal static class ObjectIndex
     /// <summary>The object became active in the hierarchy (or was created active).</summary>
     public static void Activated(GameObject go)
     {
+        SceneChanges.Note();
         if (go.IsDestroyed) return;
         TagChain(go.Tag).Add(go.TagEntry, nextOrder++);
         foreach (var c in go.components)
@@ -45,6 +47,7 @@ internal static class ObjectIndex
     /// <summary>The object stopped being active in the hierarchy.</summary>
     public static void Deactivated(GameObject go)
     {
+        SceneChanges.Note();
         go.TagEntry.Chain?.Remove(go.TagEntry);
         foreach (var c in go.components) c.ActiveEntry.Chain?.Remove(c.ActiveEntry);
     }
@@ -52,17 +55,20 @@ internal static class ObjectIndex
     /// <summary>The object and all of its components are gone.</summary>
     public static void Destroyed(GameObject go)
     {
+        SceneChanges.Note();
         go.TagEntry.Chain?.Remove(go.TagEntry);
         foreach (var c in go.components) ComponentRemoved(c);
     }
 
     public static void TagChanged(GameObject go)
     {
+        SceneChanges.Note();
         if (go.TagEntry.Chain is not null) TagChain(go.Tag).Add(go.TagEntry, nextOrder++);
     }
 
     public static void ComponentAdded(Component c)
     {
+        SceneChanges.Note();
         var chains = Chains(c.GetType());
         chains.All.Add(c.AllEntry, nextOrder++);
         var go = c.GameObject;
@@ -71,6 +77,7 @@ internal static class ObjectIndex
 
     public static void ComponentRemoved(Component c)
     {
+        SceneChanges.Note();
         c.ActiveEntry.Chain?.Remove(c.ActiveEntry);
         c.AllEntry.Chain?.Remove(c.AllEntry);
     }

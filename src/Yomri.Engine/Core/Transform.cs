@@ -317,6 +317,7 @@ public sealed class Transform : Component
     // all its ancestors up to date; so the first change above or at it after that passes here.
     private void MarkDirty()
     {
+        SceneChanges.Note();
         if (worldDirty) return;
         worldDirty = true;
         if (colliders is not null)

@@ -78,6 +78,7 @@ public abstract class Collider : Behaviour
     /// <summary>Called by shape setters: the world geometry must be rebuilt before the next query.</summary>
     private protected void MarkShapeChanged()
     {
+        SceneChanges.Note();
         shapeChanged = true;
         World?.ShapeChanged(this);
     }
