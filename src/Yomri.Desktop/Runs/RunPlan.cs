@@ -47,6 +47,12 @@ internal sealed record RunPlan(ProgramOptions Options, string ContentRoot, strin
                 + (known.Length == 0 ? "" : $"; the scenes are {string.Join(", ", known)}");
             return null;
         }
+        foreach (var (option, file) in new[] { ("--report", options.Report), ("--screenshot", options.Screenshot) })
+        {
+            if (file is null || OutputFile.CanWrite(file, out var problem)) continue;
+            error = $"{option} {file}: {problem}";
+            return null;
+        }
         Replay? replay = null;
         if (options.Replay is { } path)
         {
