@@ -2,7 +2,7 @@ using System.Numerics;
 using Yomri.Engine;
 using Yomri.Game;
 
-namespace Yomri.Benchmarks;
+namespace Yomri.TestSupport;
 
 /// <summary>
 /// A random level built in code, shaped like the content's tiles: unit tiles on integer cells of a

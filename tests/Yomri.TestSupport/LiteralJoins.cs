@@ -2,7 +2,7 @@ using System.Numerics;
 using Yomri.Engine;
 using Yomri.Game;
 
-namespace Yomri.Benchmarks;
+namespace Yomri.TestSupport;
 
 /// <summary>
 /// The join test between tile edges done the plain way: the sphere query for space joins, and a

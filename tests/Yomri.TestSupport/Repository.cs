@@ -1,9 +1,9 @@
 using System.Runtime.CompilerServices;
 
-namespace Yomri.Desktop.Tests;
+namespace Yomri.TestSupport;
 
-/// <summary>Folders of the checkout the tests run from, found from this source file's own path.</summary>
-internal static class Repository
+/// <summary>Folders of the checkout the tests and benchmarks were built from, found from this source file's own path.</summary>
+public static class Repository
 {
     /// <summary>The repository's content folder.</summary>
     public static string Content => Path.Combine(Root(), "content");
