@@ -62,7 +62,7 @@ public static class LiteralJoins
     /// <summary>What <see cref="DirectionFinder.UpdateOverlaps"/> would make of the finder's neighbour slots, without changing them.</summary>
     public static Transform?[] Neighbours(DirectionFinder finder)
     {
-        var slots = (Transform?[])finder.neigbours.Clone();
+        var slots = (Transform?[])finder.neighbours.Clone();
         for (int i = 0; i < finder.pathPoints.Count && i < slots.Length; i++)
             if (finder.pathPoints[i] is { IsAlive: true } point) slots[i] = FindNeighbours(point);
         return slots;

@@ -54,7 +54,7 @@ public partial class BlockControls
         tempNext = next;
         if (next is null)
         {
-            iIntendToMove = 2;
+            stepIntent = StepIntent.Idle;
             EndUnstartedMove();
             var here = TileOf(currentTile);
             if (here is not null && here._tileAnimation is TileAnimation.Ride or TileAnimation.Slide or TileAnimation.WalkDifficult)
@@ -69,14 +69,14 @@ public partial class BlockControls
 
         if (!IsUprightLike(next, currentTile))
         {
-            iIntendToMove = 2;
+            stepIntent = StepIntent.Idle;
             EndUnstartedMove();
             return;
         }
         if (DoIHaveABlockChild(next) > 0)
         {
             NextTileBlocked();
-            iIntendToMove = 2;
+            stepIntent = StepIntent.Idle;
             EndUnstartedMove();
             return;
         }
@@ -85,13 +85,13 @@ public partial class BlockControls
         var nextTile = TileOf(next);
         if (reversedPivot is not null && nextTile is not { tileOccupied: true })
         {
-            iIntendToMove = 0;
-            AnaliseTileSituation(next);
+            stepIntent = StepIntent.Deciding;
+            AnalyseTileSituation(next);
             if (lookAt && nextTile is not null && nextTile._tileAnimation != TileAnimation.Walk && pivot is not null) LookAtAngle(pivot);
             return;
         }
         NowhereToMove();
-        iIntendToMove = 2;
+        stepIntent = StepIntent.Idle;
         EndUnstartedMove();
     }
 
@@ -195,7 +195,7 @@ public partial class BlockControls
     private Vector3 RayPoint(Vector3 world) => mainCamera is null ? world : ScreenPlane.Point(mainCamera, world);
 
     /// <summary>Decides the kind of move onto <paramref name="nextTile"/> and starts it.</summary>
-    public void AnaliseTileSituation(Transform nextTile)
+    public void AnalyseTileSituation(Transform nextTile)
     {
         movementSwitch = MoveKind.None;
         nextTileType = TileOf(nextTile);
@@ -228,7 +228,7 @@ public partial class BlockControls
         lastTile = currentTile;
         currentTile = next;
         tileType = nextType;
-        iIntendToMove = 1;
+        stepIntent = StepIntent.Moving;
     }
 
     /// <summary>Waits on a carrier (a block or the character) before stepping onto it.</summary>
@@ -241,7 +241,7 @@ public partial class BlockControls
         {
             if (carrier.rolling)
             {
-                iIntendToMove = 2;
+                stepIntent = StepIntent.Idle;
                 AfterMovement();
             }
             else if (movementSwitch != MoveKind.None)
@@ -270,7 +270,7 @@ public partial class BlockControls
     {
         rolling = false;
         forceRolling = false;
-        iIntendToMove = 2;
+        stepIntent = StepIntent.Idle;
     }
 
     /// <summary>The number of objects under <paramref name="target"/> tagged "Block", other than itself and this mover.</summary>

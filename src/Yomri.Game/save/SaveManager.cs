@@ -52,7 +52,7 @@ public class SaveManager : Behaviour
         saveIndex = ReadSlotPreference();
         userID = SafeUserPart(Prefs.GetString("lastUserID", ""));
         if (!shouldLoadSaveData) return;
-        if (achievements.Count == 0) achievements = getAchivements();
+        if (achievements.Count == 0) achievements = LoadCatalogue();
         if (applicationSave is null || forceOverride) applicationSave = LoadSaveData(saveIndex);
         StartRoutine(LoadAchievementsFromSave());
     }
@@ -204,7 +204,7 @@ public class SaveManager : Behaviour
         record.achievements = CatalogueCopy();
         if (!makeLive) return record;
         isEnded = false;
-        LateBound.SetStatic("DarkCrystal_View", "isEnding", false);
+        DarkCrystal_View.isEnding = false;
         applicationSave = record;
         SaveAppData();
         return record;
@@ -215,7 +215,7 @@ public class SaveManager : Behaviour
     {
         if (applicationSave is null) return;
         var stored = applicationSave.achievements ?? new List<Achievement>();
-        var rebuilt = getAchivements();
+        var rebuilt = LoadCatalogue();
         for (int p = 0; p < rebuilt.Count; p++)
         {
             var entry = rebuilt[p];
@@ -230,9 +230,9 @@ public class SaveManager : Behaviour
         applicationSave.achievements = rebuilt;
     }
 
-    private List<Achievement> getAchivements() => AchievementCatalogue.Load();
+    private List<Achievement> LoadCatalogue() => AchievementCatalogue.Load();
 
-    private List<Achievement> CatalogueCopy() => achievements.Count > 0 ? achievements.Select(a => a.Copy()).ToList() : getAchivements();
+    private List<Achievement> CatalogueCopy() => achievements.Count > 0 ? achievements.Select(a => a.Copy()).ToList() : LoadCatalogue();
 
     private ApplicationSaveData CleanOldSaveData(ApplicationSaveData oldData, bool current)
     {

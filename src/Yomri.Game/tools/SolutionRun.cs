@@ -47,7 +47,7 @@ public static class SolutionRun
         var next = index + 1 < holder.levels.Count ? holder.levels[index + 1]?.sceneName : null;
         string wentOn = next ?? LoadLevel.MenuScene;
         bool completed = RunUntil(harness, () => CompletedInMemory(index), FinishLimitSeconds);
-        if (!completed) problems.Add($"the level did not complete within {FinishLimitSeconds} s of the last input; the character stands on {PlayerTile()}");
+        if (!completed) problems.Add($"the level did not complete within {FinishLimitSeconds} s of the last input; the character stands on {PlayerTileText()}");
         bool wentOnTo = completed && RunUntil(harness, () => IsLoaded(wentOn) && !IsLoaded(sceneName), FinishLimitSeconds);
         if (completed && !wentOnTo) problems.Add($"after the level the flow did not go on to \"{wentOn}\" within {FinishLimitSeconds} s");
 
@@ -101,8 +101,7 @@ public static class SolutionRun
         return false;
     }
 
-    private static string PlayerTile() =>
-        GameObject.FindWithTag("Player")?.GetComponent<BlockControls>()?.currentTile?.GetPath() ?? "no tile";
+    private static string PlayerTileText() => Game.PlayerTile.Find()?.Transform.GetPath() ?? "no tile";
 
     private static bool RunUntil(GameHarness harness, Func<bool> done, float seconds)
     {

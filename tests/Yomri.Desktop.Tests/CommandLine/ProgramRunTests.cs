@@ -24,6 +24,16 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
+    public void At_the_start_of_a_level_the_report_names_the_start_tile_not_a_part_of_it()
+    {
+        var report = temp.File("report.json");
+        var run = ProgramProcess.Run(["--headless", "--scene", "CastleLevel1", "--seconds", "1", "--report", report]);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("Tile_Start", json.RootElement.GetProperty("playerTile").GetString());
+    }
+
+    [Fact]
     public void A_replay_that_taps_a_missing_object_exits_1_with_the_error_in_the_report()
     {
         var replay = temp.Write("replay.json", """{ "events": [ { "t": 0.2, "tap": "Diorama/Nowhere" }, { "t": 0.4, "tap": [640, 400] } ] }""");

@@ -76,6 +76,21 @@ public sealed class JsonRecordsTests : IDisposable
         public int Property { get; set; }
     }
 
+    private sealed class Renamed
+    {
+        [DataName("pathIndexx")] public int pathIndex;
+        public int other;
+    }
+
+    [Fact]
+    public void A_member_with_a_data_name_is_stored_and_read_under_that_name()
+    {
+        var json = JsonRecords.ToJson(new Renamed { pathIndex = 3, other = 4 });
+
+        Assert.Equal("""{"pathIndexx":3,"other":4}""", json);
+        Assert.Equal(3, JsonRecords.FromJson<Renamed>(json)!.pathIndex);
+    }
+
     [Fact]
     public void Members_are_written_compactly_in_declaration_order_with_base_fields_first()
     {

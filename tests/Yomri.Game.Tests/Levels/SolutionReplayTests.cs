@@ -31,6 +31,7 @@ public sealed class SolutionReplayTests(ITestOutputHelper output) : IDisposable
         Assert.True(result.Passed, result.Describe());
         Assert.Equal(2, save.levelSaves[i].unlockState);
         Assert.True(save.levelSaves[i].levelTimeMin > 0, "the save records no completion time");
+        Assert.True(save.achievements.Single(a => a.iD == "run_forest").countGot > 0, "the character's steps were not counted");
         var catalogue = LevelChecker.CatalogueScenes(LevelChecker.MainCatalogue, null, out _);
         if (i + 1 < catalogue.Count)
         {

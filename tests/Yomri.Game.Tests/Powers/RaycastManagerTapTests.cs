@@ -103,7 +103,7 @@ public sealed class RaycastManagerTapTests : IDisposable
 
         // The pointer rests at the screen's centre, which the view puts on D.
         Assert.Same(walks ? world.D.Transform : world.A.Transform, world.Player.currentTile);
-        Assert.Equal(new Vector3(ViewWorld.Width / 2, ViewWorld.Height / 2, 0), world.Router.inputAdjsuted);
+        Assert.Equal(new Vector3(ViewWorld.Width / 2, ViewWorld.Height / 2, 0), world.Router.gamepadPointerPosition);
     }
 
     [Fact]

@@ -10,6 +10,8 @@ public sealed class SaveFileTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    private static int CatalogueSize => AchievementCatalogue.Load().Count;
+
     private static ApplicationSaveData Record(int levels, int achievements, Action<ApplicationSaveData>? change = null)
     {
         var record = new ApplicationSaveData();
@@ -54,7 +56,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(1, 0, 0)]
     public void Reading_renumbers_old_files_and_opens_the_ninth_level_after_the_eighth(int eighth, int ninth, int expectedNinth)
     {
-        var old = Record(11, 4, r =>
+        var old = Record(11, CatalogueSize, r =>
         {
             for (int i = 0; i < r.levelSaves.Count; i++) r.levelSaves[i].levelNumber = i; // the older numbering from 0
             r.levelSaves[7].unlockState = eighth;
@@ -88,11 +90,11 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(30f, live.levelSaves[4].levelTimeMax);
         Assert.Equal(2, live.lastLevel);
         Assert.Equal("L2", live.lastLevelObject.name);
-        Assert.Equal(4, live.achievements.Count);
+        Assert.Equal(CatalogueSize, live.achievements.Count);
         Assert.Equal(1, live.achievements.Single(a => a.name == "Look Again").countGot);
         // The file was rewritten with the migrated record.
         var reread = JsonRecords.FromJson<ApplicationSaveData>(world.ReadDeciphered())!;
-        Assert.Equal(4, reread.achievements.Count);
+        Assert.Equal(CatalogueSize, reread.achievements.Count);
         Assert.Equal(1, reread.levelSaves[2].unlockState);
     }
 
@@ -144,7 +146,7 @@ public sealed class SaveFileTests : IDisposable
 
         var other = manager.LoadSaveData(1)!;
         Assert.Equal(1, other.levelSaves[0].unlockState);
-        Assert.Equal(4, other.achievements.Count);
+        Assert.Equal(CatalogueSize, other.achievements.Count);
         Assert.Same(live, SaveManager.applicationSave);
         Assert.Equal(currentFile, File.ReadAllText(world.SlotPath(0)));
     }

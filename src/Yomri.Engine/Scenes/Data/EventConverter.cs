@@ -30,7 +30,10 @@ internal sealed class EventConverter(Type type) : ValueConverter
             foreach (var entry in member.Value.EnumerateArray())
             {
                 reader.Enter(i++);
-                gameEvent.AddPersistentCall(ReadCall(entry, reader, references));
+                var call = ReadCall(entry, reader, references);
+                gameEvent.AddPersistentCall(call);
+                // A method name is checked as soon as its target is known, not on the first call.
+                reader.CheckAfterReferences(() => call.Target is null ? null : call.BindingProblem(gameEvent.ArgumentType));
                 reader.Leave();
             }
             reader.Leave();
