@@ -27,6 +27,7 @@ public sealed class LevelSceneLoadTests
         var goal = GameObject.Find("Level/Tile_Goal")!.GetComponent<TileType>()!;
         Assert.Equal(TileFunction.Goal, goal.tileFunction);
         Assert.Same(GameObject.Find("Level/Tile_Goal/GoalGlow"), goal.goalFade);
+        Assert.Equal(1, goal.goalReached.PersistentCallCount); // to the rig's flow, checked as the scene loads
         Assert.NotNull(GameObject.FindWithTag("Player"));
         // Every decor piece is a drawn mesh: an unknown prefab name would leave an empty object.
         var decor = GameObject.Find("Decor")!.Transform;
