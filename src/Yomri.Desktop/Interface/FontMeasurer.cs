@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Yomri.Engine;
 
 namespace Yomri.Desktop;
@@ -12,16 +11,13 @@ internal sealed class FontMeasurer(FontLibrary fonts) : ITextMeasurer
     public float Width(string font, float fontSize, ReadOnlySpan<char> text)
     {
         if (text.IsEmpty || fontSize <= 0) return 0;
-        var face = fonts.Get(font, fontSize);
-        float scale = fontSize / face.BaseSize, spacing = Spacing(fontSize), width = 0;
+        float spacing = Spacing(fontSize), width = 0;
         int glyphs = 0;
         for (int i = 0; i < text.Length; i++)
         {
             int codepoint = text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) codepoint = char.ConvertToUtf32(text[i], text[++i]);
-            var info = Raylib.GetGlyphInfo(face, codepoint);
-            float advance = info.AdvanceX != 0 ? info.AdvanceX : Raylib.GetGlyphAtlasRec(face, codepoint).Width;
-            width += advance * scale;
+            width += FontLibrary.Advance(fonts.FontFor(font, fontSize, codepoint), codepoint, fontSize);
             glyphs++;
         }
         return width + spacing * Math.Max(0, glyphs - 1);

@@ -19,7 +19,7 @@ internal sealed class UiRenderer : IDisposable
 
     public UiRenderer(string? contentRoot)
     {
-        fonts = new FontLibrary(contentRoot);
+        fonts = new FontLibrary();
         spriteFolder = contentRoot is null ? null : Path.Combine(contentRoot, "sprites");
         TextMetrics.Measurer = new FontMeasurer(fonts);
     }
@@ -128,7 +128,6 @@ internal sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(text.text)) return;
         float scale = text.Canvas?.ScaleFactor ?? 1f;
         float size = MathF.Max(1f, text.fontSize * scale);
-        var font = fonts.Get(text.font, size);
         float spacing = FontMeasurer.Spacing(size);
         float lineHeight = TextMetrics.LineHeight(size);
         var lines = text.LinesFor(rect.Width / scale);
@@ -143,7 +142,7 @@ internal sealed class UiRenderer : IDisposable
         var tint = RaylibSpace.Colour(colour);
         for (int i = 0; i < lines.Count; i++)
         {
-            float width = Raylib.MeasureTextEx(font, lines[i], size, spacing).X;
+            float width = TextMetrics.Width(text.font, size, lines[i]);
             float left = column switch
             {
                 0 => rect.X,
@@ -152,7 +151,7 @@ internal sealed class UiRenderer : IDisposable
             } - shift;
             // Whole pixels keep the glyphs crisp.
             var at = new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight + (lineHeight - size) / 2));
-            Raylib.DrawTextEx(font, lines[i], at, size, spacing, tint);
+            fonts.Draw(text.font, lines[i], at, size, spacing, tint);
         }
     }
 
