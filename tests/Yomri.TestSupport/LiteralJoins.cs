@@ -56,7 +56,16 @@ public static class LiteralJoins
             if (Vector3.Distance(rayA.GetPoint(3f), rayB.GetPoint(3f)) < 0.2f) found.Add(r.Transform);
         }
         var eye = camera.Transform.Position;
-        return found.OrderBy(t => Vector3.Distance(eye, t.Position)).ToList();
+        // Nearest first (to 1e-4); of equally near ones, an edge facing back across the target's first.
+        return found.OrderBy(t => MathF.Round(Vector3.Distance(eye, t.Position) * 1e4f))
+            .ThenBy(t => Vector3.Dot(Outward(t), Outward(target)) < -0.9f ? 0 : 1)
+            .ToList();
+    }
+
+    private static Vector3 Outward(Transform t)
+    {
+        var outward = t.Parent is null ? Vector3.Zero : t.Position - t.Parent.Position;
+        return outward.LengthSquared() > 1e-8f ? Vector3.Normalize(outward) : t.Forward;
     }
 
     /// <summary>What <see cref="DirectionFinder.UpdateOverlaps"/> would make of the finder's neighbour slots, without changing them.</summary>

@@ -177,6 +177,13 @@ public sealed class GameHarness : IDisposable
     /// <summary>Holds a key for one frame and lets it go in the next, running both frames.</summary>
     public void PressKey(KeyCode key) => Play(InputGestures.KeyPress(key));
 
+    /// <summary>Types <paramref name="text"/> as the keyboard would: its characters arrive together in the next frame, which runs.</summary>
+    public void TypeText(string text)
+    {
+        Backend.QueueInput(s => s.AddTypedText(text));
+        Step();
+    }
+
     /// <summary>Connects a gamepad from the next frame on.</summary>
     public VirtualGamepad ConnectGamepad(string name = "Virtual Gamepad") => new(this, name);
 

@@ -1,4 +1,4 @@
-namespace Yomri.Desktop.Tests;
+namespace Yomri.Engine.Tests.UI;
 
 public class TextWrapTests
 {

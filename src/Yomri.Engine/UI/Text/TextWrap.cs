@@ -1,9 +1,12 @@
 using System.Text;
 
-namespace Yomri.Desktop;
+namespace Yomri.Engine;
 
-/// <summary>Breaks text into lines that fit a width: at line breaks, between words, and inside a word too long for a line.</summary>
-internal static class TextWrap
+/// <summary>
+/// Breaks text into lines that fit a width: at line breaks, between words, and inside a word too
+/// long for a line. Text without spaces (Chinese, Japanese) breaks between any two characters.
+/// </summary>
+public static class TextWrap
 {
     /// <summary>The lines of <paramref name="text"/>; with <paramref name="wrap"/> false only its own line breaks count.</summary>
     public static List<string> Lines(string text, float maxWidth, bool wrap, Func<string, float> measure)
@@ -30,12 +33,12 @@ internal static class TextWrap
                     lines.Add(line.ToString());
                     line.Clear();
                 }
-                // A word wider than the whole line is cut where it stops fitting.
+                // A word wider than the whole line is cut where it stops fitting, never inside a surrogate pair.
                 string rest = word;
                 while (rest.Length > 0 && measure(rest) > maxWidth)
                 {
-                    int fit = 1;
-                    while (fit < rest.Length && measure(rest[..(fit + 1)]) <= maxWidth) fit++;
+                    int fit = Step(rest, 0);
+                    while (fit < rest.Length && measure(rest[..Step(rest, fit)]) <= maxWidth) fit = Step(rest, fit);
                     lines.Add(rest[..fit]);
                     rest = rest[fit..];
                 }
@@ -45,4 +48,6 @@ internal static class TextWrap
         }
         return lines;
     }
+
+    private static int Step(string s, int at) => at + (char.IsHighSurrogate(s[at]) && at + 1 < s.Length ? 2 : 1);
 }
