@@ -13,7 +13,7 @@ namespace Yomri.Game.Tests.Fuzz;
 public sealed class SceneFuzzTests
 {
     // A load builds the scene and starts its components for a frame, some milliseconds each.
-    private const int Inputs = 1_000;
+    private const int Inputs = 10_000;
 
     [Fact]
     public void Damaged_scene_files_load_or_fail_with_logged_errors_and_never_throw()
