@@ -42,6 +42,11 @@ public sealed class AudioClip : DataAsset
         }
     }
 
+    /// <summary>What the clip sounds like: two clips with the same key play the same samples.</summary>
+    internal object SoundKey => soundKey ??= Generated ?? (object)(score.Length > 0 ? $"score:{score}#{section}" : $"file:{file}");
+
+    private object? soundKey;
+
     /// <summary>Makes the clip's samples ready on the current device now (rather than when it first plays).</summary>
     public void LoadAudioData() => Audio.Device.Prepare(this);
 

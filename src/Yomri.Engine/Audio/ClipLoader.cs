@@ -15,7 +15,9 @@ public sealed class ClipLoader
     /// <summary>The folder under the data folder where renders are kept.</summary>
     public const string CacheFolder = "sound-cache";
 
-    private readonly Dictionary<AudioClip, Task<ClipSamples?>> loaded = new(ReferenceEqualityComparer.Instance);
+    // By what the clip sounds like (its score section, its file, or its generated samples), so that
+    // clips read again with each scene share one set of samples.
+    private readonly Dictionary<object, Task<ClipSamples?>> loaded = new();
     private readonly bool useCache;
 
     /// <summary>A loader; <paramref name="useCache"/> false renders every time and writes nothing.</summary>
@@ -29,7 +31,8 @@ public sealed class ClipLoader
 
     private Task<ClipSamples?> Start(AudioClip clip)
     {
-        if (loaded.TryGetValue(clip, out var known)) return known;
+        object key = clip.SoundKey;
+        if (loaded.TryGetValue(key, out var known)) return known;
         Task<ClipSamples?> task;
         if (clip.Generated is { } made) task = Task.FromResult<ClipSamples?>(made);
         else if (clip.score.Length > 0)
@@ -40,7 +43,7 @@ public sealed class ClipLoader
                 : Task.FromResult<ClipSamples?>(null);
         }
         else task = Task.FromResult(clip.file.Length > 0 ? ReadFile(clip) : Fail(clip, "it names neither a score section nor a file"));
-        loaded[clip] = task;
+        loaded[key] = task;
         return task;
     }
 
