@@ -6,7 +6,7 @@ namespace Yomri.Desktop;
 
 /// <summary>
 /// The summary of a run written by --report: the frames run, the scenes loaded in order, the player's
-/// tile (the name of the parent of the object tagged "Player"), the levels completed, what the save
+/// tile (the name of the tile the object tagged "Player" stands on, or of its parent outside a level), the levels completed, what the save
 /// file holds, and every error and warning logged.
 /// </summary>
 internal sealed record RunReport(
@@ -22,7 +22,9 @@ internal sealed record RunReport(
     public int ExitStatus => Errors.Count == 0 ? ExitCodes.Success : ExitCodes.ErrorsLogged;
 
     /// <summary>The tile the player stands on now: the name of the parent of the object tagged "Player", or null.</summary>
-    public static string? FindPlayerTile() => GameObject.FindWithTag("Player")?.Transform.Parent?.Name;
+    // Outside a level (a sample scene) the player stands on no tile: its parent is named instead.
+    public static string? FindPlayerTile() =>
+        Game.PlayerTile.Find()?.GameObject.Name ?? GameObject.FindWithTag("Player")?.Transform.Parent?.Name;
 
     /// <summary>The scene names of the catalogue levels completed in the live save (a completion time is recorded).</summary>
     public static IReadOnlyList<string> FindLevelsCompleted()

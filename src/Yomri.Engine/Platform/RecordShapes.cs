@@ -101,8 +101,9 @@ internal static class RecordShapes
                     continue;
                 }
                 // A field redeclared by a derived class hides the base one under the same name.
-                fields.RemoveAll(f => f.Name == field.Name);
-                fields.Add(new RecordField(field.Name, shape, CompileGetter(field), CompileSetter(field)));
+                string name = DataNameAttribute.Of(field);
+                fields.RemoveAll(f => f.Name == name);
+                fields.Add(new RecordField(name, shape, CompileGetter(field), CompileSetter(field)));
             }
         }
         return fields;

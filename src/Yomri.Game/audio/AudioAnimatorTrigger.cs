@@ -7,13 +7,20 @@ namespace Yomri.Game;
 /// example). An override, when set, replaces the next sound played, once: the step sounds per surface
 /// are given that way.
 /// </summary>
-public sealed class AudioAnimatorTrigger : Behaviour
+public sealed class AudioAnimatorTrigger : Behaviour, IAudioOverride
 {
     public const float PitchSpread = 0.1f;
 
     public AudioSource? source;
     public ScriptableAudioObject? audioOverride;
     public ScriptableAudioObject? obj;
+
+    /// <inheritdoc />
+    public ScriptableAudioObject? AudioOverride
+    {
+        get => audioOverride;
+        set => audioOverride = value;
+    }
 
     /// <summary>Plays <paramref name="objt"/>, or the override instead when one is set.</summary>
     public void PlayAudio(ScriptableAudioObject objt)

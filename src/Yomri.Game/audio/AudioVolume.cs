@@ -20,9 +20,9 @@ public sealed class AudioVolume : Behaviour
 
     public static float musicVolume = 0f;
     public static float sfxVolume = 0f;
-    public static float sfxMasterVolume = 0.2f;
-    public static float buttonMasterVolume = 0.3f;
-    public static float musicMasterVolume = 0.3f;
+    public static readonly float sfxMasterVolume = 0.2f;
+    public static readonly float buttonMasterVolume = 0.3f;
+    public static readonly float musicMasterVolume = 0.3f;
     public static float voiceVolume = 0f;
 
     /// <summary>Raised after a volume has changed.</summary>

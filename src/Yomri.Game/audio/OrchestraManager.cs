@@ -53,7 +53,7 @@ public sealed class OrchestraManager : Behaviour
 
     protected override void Start()
     {
-        if (muteOnEnd || EndingFlag.IsEnding) return;
+        if (muteOnEnd || DarkCrystal_View.isEnding) return;
         var source = Source;
         var first = intro is { clips.Count: > 0 } ? intro.clips[0] : null;
         if (source is null || first is null) return;
@@ -69,7 +69,7 @@ public sealed class OrchestraManager : Behaviour
     {
         var source = Source;
         if (source is null || hasEnded) return;
-        if (muteOnEnd && EndingFlag.IsEnding) return;
+        if (muteOnEnd && DarkCrystal_View.isEnding) return;
         if (!source.IsPlaying)
         {
             source.pitch = tempo;
@@ -126,7 +126,7 @@ public sealed class OrchestraManager : Behaviour
                 hasEnded = true;
                 if (onEnd is not null)
                 {
-                    EndingFlag.Clear();
+                    DarkCrystal_View.isEnding = false;
                     onEnd.Invoke();
                 }
             }

@@ -18,7 +18,7 @@ public sealed class CheckCornerOverlap : Behaviour
     }
 
     /// <summary>True when any corner is hidden behind another collider; those colliders' objects go into <see cref="debugBlock"/>.</summary>
-    /// <param name="block">The mover asking (the movers' part); the test does not depend on it.</param>
+    /// <param name="block">The mover asking; the test does not depend on it.</param>
     public bool CheckCorners(Behaviour? block)
     {
         bool hidden = false;

@@ -6,7 +6,7 @@ namespace Yomri.Game;
 
 /// <summary>
 /// A tile's neighbour list and its swipe chooser. It sits on the tile's third child, whose children
-/// are the tile's direction targets, one per edge. Slot i of <see cref="neigbours"/> holds the finder
+/// are the tile's direction targets, one per edge. Slot i of <see cref="neighbours"/> holds the finder
 /// object of the tile joined beyond edge i (measured by that edge's path point), or null.
 /// </summary>
 public sealed class DirectionFinder : Behaviour
@@ -22,7 +22,7 @@ public sealed class DirectionFinder : Behaviour
 
     public List<Transform> pivots = new();
     public List<Transform> positions = new();
-    public Transform?[] neigbours = new Transform?[Slots];
+    public Transform?[] neighbours = new Transform?[Slots];
     public List<TileType> history = new();
     public List<Transform> pivotHistory = new();
     public Camera? cam;
@@ -43,19 +43,19 @@ public sealed class DirectionFinder : Behaviour
         if (pathPoints.Count > Slots)
             Log.Warning($"DirectionFinder on \"{Transform.GetPath()}\" has {pathPoints.Count} path points; only the first {Slots} have neighbour slots.");
         StartRoutine(CountIn());
-        neigbours = new Transform?[Slots];
+        neighbours = new Transform?[Slots];
     }
 
     /// <summary>Measures the joins of every edge now. A slot whose path point is missing keeps its value.</summary>
     public void UpdateOverlaps()
     {
-        if (neigbours is null || neigbours.Length < Slots) Array.Resize(ref neigbours, Slots);
+        if (neighbours is null || neighbours.Length < Slots) Array.Resize(ref neighbours, Slots);
         int count = Math.Min(pathPoints.Count, Slots);
         for (int i = 0; i < count; i++)
         {
             var point = pathPoints[i];
             if (point is null || !point.IsAlive) continue;
-            neigbours[i] = point.FindNeighbours();
+            neighbours[i] = point.FindNeighbours();
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class LevelSave : Behaviour
     public Manager? manager;
 
     /// <summary>The level's rotating view.</summary>
-    public Behaviour? cameraRotate;
+    public CameraRotate? cameraRotate;
 
     public string mainLevelName = "";
     public ObjectManager? objectManager;
@@ -57,7 +57,7 @@ public sealed class LevelSave : Behaviour
         if (cameraRotate is not null)
         {
             cameraRotate.Enabled = true;
-            LateBound.Set(cameraRotate, "divisions", 4);
+            cameraRotate.divisions = 4;
         }
         if (manager is null) return;
         manager.targetNumber = 0;

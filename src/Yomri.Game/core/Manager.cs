@@ -26,18 +26,18 @@ public sealed class Manager : Behaviour
     public int checkCount;
     public int blockNumber;
 
-    /// <summary>The unlock manager of the level flow.</summary>
-    public Behaviour? levelUnlockManager;
+    /// <summary>The older unlock manager of the level flow.</summary>
+    public ILevelUnlockManager? levelUnlockManager;
 
     public bool completeOnceOnly;
 
     /// <summary>The level-complete canvas.</summary>
-    public Behaviour? levelComplete;
+    public ILevelCompleteCanvas? levelComplete;
 
     /// <summary>The new-level work, run by the registry after a level scene has loaded.</summary>
     public void NewLevelLoaded()
     {
-        levelUnlockManager = LateBound.FindObjectOfType("LevelUnlockManger") as Behaviour;
+        levelUnlockManager = GameObject.FindObjectOfType<ILevelUnlockManager>();
         timeline2?.SetActive(false);
         blockList = GameObject.FindGameObjectsWithTag("Block").ToList();
         direction = Direction.North;
@@ -54,10 +54,8 @@ public sealed class Manager : Behaviour
         }
         if (blockList.Count == 0) blockList = GameObject.FindGameObjectsWithTag("Block").ToList();
         if (intro || levelComplete is null) return;
-        var completeManager = LateBound.Get<Manager>(levelComplete, "manager");
-        if (completeManager is null) return;
-        LateBound.Set(levelComplete, "targetMoves", completeManager.turnNumber);
-        LateBound.Set(levelComplete, "totalMoves", completeManager.totalTurnNumber);
+        if (levelComplete.Manager is { } completeManager)
+            levelComplete.SetMoves(completeManager.turnNumber, completeManager.totalTurnNumber);
     }
 
     /// <summary>Runs every block spawner again once the level-change animation has come in.</summary>

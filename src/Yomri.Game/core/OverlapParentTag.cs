@@ -19,11 +19,11 @@ public sealed class OverlapParentTag : Behaviour
     public List<Transform> possibleOverlaps = new();
     public AudioSource? _source;
 
-    /// <summary>The sound played when the piece is grabbed (an audio cue with a clip and a volume).</summary>
-    public DataAsset? _soundFX;
+    /// <summary>The sound played when the piece is grabbed.</summary>
+    public ScriptableAudioObject? _soundFX;
 
     /// <summary>The rotating view whose settled turns re-parent the piece.</summary>
-    public Behaviour? camRot;
+    public CameraRotate? camRot;
 
     private GameEvent? subscribed;
 
@@ -31,12 +31,10 @@ public sealed class OverlapParentTag : Behaviour
     {
         startingParent = _transform?.Parent;
         if (mainCamera is null || !mainCamera.IsAlive) mainCamera = Camera.Main;
-        camRot = LateBound.GetComponentInChildren(Transform.Root.GameObject, "CameraRotate") as Behaviour
-            ?? LateBound.FindObjectOfType("CameraRotate") as Behaviour;
-        subscribed = LateBound.Get<GameEvent>(camRot, "cameraChanged");
+        camRot = Transform.Root.GameObject.GetComponentInChildren<CameraRotate>() ?? GameObject.FindObjectOfType<CameraRotate>();
+        subscribed = camRot?.cameraChanged;
         subscribed?.AddListener(CheckOverlap);
-        if (_soundFX is not null && _source is not null)
-            _source.volume = LateBound.GetStatic("AudioVolume", "sfxVolume", 0.5f) * LateBound.Get<float>(_soundFX, "volume");
+        if (_soundFX is not null && _source is not null) _source.volume = AudioVolume.sfxVolume * _soundFX.volume;
     }
 
     protected override void OnDestroy() => subscribed?.RemoveListener(CheckOverlap);
@@ -66,6 +64,6 @@ public sealed class OverlapParentTag : Behaviour
             return;
         }
         _transform.SetParent(possibleCandidates[0], true);
-        if (_source is not null) _source.PlayOneShot(LateBound.Get<AudioClip>(_soundFX, "clip"));
+        if (_source is not null && _soundFX?.clip is { } clip) _source.PlayOneShot(clip);
     }
 }

@@ -17,8 +17,8 @@ public sealed class TileCubeSpawn : Behaviour
     public string spawnTemplate = "";
     public int _everyNMoves;
 
-    /// <summary>The lock (of the switches part) that a spawned pickup counts towards.</summary>
-    public Behaviour? switchArray;
+    /// <summary>The lock that a spawned pickup counts towards.</summary>
+    public ISwitchArray? switchArray;
 
     public bool isoOverride;
     public GameObject? spawnedObject;
@@ -73,32 +73,29 @@ public sealed class TileCubeSpawn : Behaviour
         var made = Make(tile.Transform.Position + Vector3.UnitY * SpawnHeight);
         if (made is null) return;
         made.Transform.LocalEulerAngles = tile.Transform.LocalEulerAngles;
-        var mover = LateBound.GetComponent(made, "BlockControls");
-        if (isoOverride) LateBound.Set(mover, "isoOverride", true);
-        LateBound.Set(mover, "spawnTile", tile.Transform);
-        LateBound.Set(mover, "blockType", tile.tileType);
+        var mover = made.GetComponent<BlockControls>();
+        if (mover is not null)
+        {
+            if (isoOverride) mover.isoOverride = true;
+            mover.spawnTile = tile.Transform;
+            mover.blockType = tile.tileType;
+        }
         tile.UpdateTile();
-        LateBound.Set(mover, "currentTile", tile.Transform);
+        if (mover is not null) mover.currentTile = tile.Transform;
         made.Transform.Position = tile.Transform.Position + tile.Transform.Up;
         var control = tile.GetComponentInChildren<OverlapControl>(includeInactive: true);
         made.Transform.SetParent(control is not null ? control.Transform : tile.Transform, true);
-        var guard = LateBound.GetComponent(made, "GuardController");
-        if (guard is not null)
-        {
-            LateBound.Set(guard, "_pathTiles", tile._pathTiles);
-            LateBound.Call(guard, "FindNextTile");
-        }
+        made.GetComponent<IGuard>()?.StartPatrol(tile._pathTiles);
     }
 
     private void SpawnPickup(TileType tile)
     {
         var made = Make(tile.Transform.Position + Vector3.UnitY);
         if (made is null) return;
-        var pickup = LateBound.GetComponent(made, "PickupController");
-        LateBound.Set(pickup, "parentTile", tile);
-        LateBound.Call(pickup, "Subscribe", tile);
+        var pickup = made.GetComponent<IPickup>();
+        pickup?.Subscribe(tile);
         made.Transform.SetParent(tile.Transform, true);
-        if (pickup is not null) LateBound.Call(switchArray, "Subscribe", pickup);
+        if (pickup is not null) switchArray?.Subscribe(pickup);
     }
 
     /// <summary>Moves a root object into the scene of <paramref name="anchor"/>: parenting under it and back out keeps it there.</summary>

@@ -15,11 +15,11 @@ public partial class TileType
         if (!isLocked)
         {
             tileEnter?.Invoke();
-            foreach (var s in switches) LateBound.Call(s, "CheckAdjacentTiles");
-            LateBound.Call(cameraSettingTrigger, "TriggerSettings");
+            foreach (var s in switches) s?.CheckAdjacentTiles();
+            cameraSettingTrigger?.TriggerSettings();
             if (tileFunction == TileFunction.Goal) StartRoutine(GoalReached());
             if (animationsEnter.Count > 0) SetAnimations(animationsEnter);
-            if (tileFunction == TileFunction.FixControl) LateBound.Call(_puzzle, "EngagePuzzle");
+            if (tileFunction == TileFunction.FixControl) _puzzle?.EngagePuzzle();
             if (tileFunction == TileFunction.PressureSwitch) TriggerPressureSwitch();
         }
         if (tileFunction == TileFunction.PlayerSpawn && !enterSpawnOnce)
@@ -39,7 +39,7 @@ public partial class TileType
         {
             tileExit?.Invoke();
             if (animationsExit.Count > 0) SetAnimations(animationsExit);
-            if (tileFunction == TileFunction.FixControl) LateBound.Call(_puzzle, "DisengagePuzzle");
+            if (tileFunction == TileFunction.FixControl) _puzzle?.DisengagePuzzle();
             if (tileFunction == TileFunction.PressureSwitch) StepOffPressureSwitch();
         }
         ToggleDragCrystals();
@@ -48,16 +48,16 @@ public partial class TileType
     /// <summary>Presses the plate: its outcome, the button achievements, "State" 2.</summary>
     public void TriggerPressureSwitch()
     {
-        LateBound.Call(pressureSwitchOutcome, "TriggerSwitch");
-        LateBound.CallStatic("LogAchievement", "AddToAchievement", "Button Obsessed");
-        LateBound.CallStatic("LogAchievement", "AddToAchievement", "Button Pusher");
+        pressureSwitchOutcome?.TriggerSwitch();
+        LogAchievement.AddToAchievement("Button Obsessed");
+        LogAchievement.AddToAchievement("Button Pusher");
         tileAnimator?.SetInteger("State", 2);
     }
 
     /// <summary>Releases the plate: its outcome, then "State" 3.</summary>
     public void StepOffPressureSwitch()
     {
-        LateBound.Call(pressureSwitchOutcome, "SteppedOff");
+        pressureSwitchOutcome?.SteppedOff();
         tileAnimator?.SetInteger("State", 3);
     }
 
@@ -73,14 +73,14 @@ public partial class TileType
                 if (listener is not null) listener.Enabled = false;
             camAudioListener.Enabled = true;
         }
-        GameFlags.FreezeMovement(true);
+        MovementControls._freezeMovement = true;
         if (cameraPivot is not null && cameraPivot.Transform.ChildCount > 0
             && cameraPivot.Transform.GetChild(0).GameObject.GetComponent<VirtualCamera>() is { } goalCamera)
             goalCamera.Enabled = true;
-        LateBound.Call(cameraSettingTrigger, "TriggerSettingsGoal");
+        cameraSettingTrigger?.TriggerSettingsGoal();
         yield return new WaitForSeconds(goalDelay);
-        GameFlags.FreezeMovement(true);
-        GameFlags.FreezeRotation(true);
+        MovementControls._freezeMovement = true;
+        CameraRotate.freezeRotation = true;
         goalReached?.Invoke();
     }
 
@@ -102,11 +102,9 @@ public partial class TileType
     {
         foreach (var r in levelMeshes)
             if (r is not null) r.Enabled = toggle;
-        foreach (var r in levelSkinnedMeshes)
-            if (r is not null) r.Enabled = toggle;
         foreach (var mover in levelBlockControls)
         {
-            if (mover is null || LateBound.Get<bool>(mover, "isMainPlayer")) continue;
+            if (mover is null || mover.isMainPlayer) continue;
             mover.Enabled = toggle;
         }
     }
@@ -114,25 +112,24 @@ public partial class TileType
     /// <summary>Raises the level's save record to "the start of this sub-level was reached" and saves it.</summary>
     private void RaiseSubLevelReached()
     {
-        int levelInt = LateBound.GetStatic<int>("LoadLevel", "levelInt");
-        var levels = LateBound.Get<IList>(LateBound.Get<object>(loadLevel, "levelHolder"), "levels");
-        if (levels is null || levelInt < 0 || levelInt >= levels.Count) return;
-        int levelNumber = LateBound.Get<int>(levels[levelInt], "levelNumber");
-        var saves = LateBound.Get<IList>(LateBound.GetStatic<object>("SaveManager", "applicationSave"), "levelSaves");
-        if (saves is null || levelNumber < 0 || levelNumber >= saves.Count) return;
-        RaiseUnlockState(saves[levelNumber]);
+        int levelInt = LoadLevel.levelInt;
+        var levels = loadLevel?.levelHolder?.levels;
+        if (levels is null || levelInt < 0 || levelInt >= levels.Count || levels[levelInt] is not { } level) return;
+        var saves = SaveManager.applicationSave?.levelSaves;
+        if (saves is null || level.levelNumber < 0 || level.levelNumber >= saves.Count) return;
+        RaiseUnlockState(saves[level.levelNumber]);
     }
 
-    private void RaiseUnlockState(object? record)
+    private void RaiseUnlockState(LevelSaveData? record)
     {
-        if (record is null || LateBound.Get<int>(record, "unlockState") >= spawnNumber + 2) return;
-        LateBound.Set(record, "unlockState", spawnNumber + 2);
-        LateBound.Call(loadLevel, "SaveLevel", record);
+        if (record is null || record.unlockState >= spawnNumber + 2) return;
+        record.unlockState = spawnNumber + 2;
+        loadLevel?.SaveLevel(record);
     }
 
     private void ToggleDragCrystals()
     {
-        if (dragPower is null || !dragPower.IsAlive) return;
-        if (LateBound.Call(dragPower, "ToggleCrystals") is IEnumerator routine) StartRoutine(routine);
+        if (dragPower is null || dragPower is Component { IsAlive: false }) return;
+        StartRoutine(dragPower.ToggleCrystals());
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -63,41 +62,37 @@ public partial class TileType
     /// <summary>1 stops the movers and drops the queued route; any other value lets them move.</summary>
     public void FreezePlayer(int onOff)
     {
-        if (onOff == 1)
-        {
-            GameFlags.FreezeMovement(true);
-            LateBound.Call(LateBound.FindObjectOfType("PathFinder"), "WipePath");
-        }
-        else GameFlags.FreezeMovement(false);
+        MovementControls._freezeMovement = onOff == 1;
+        if (onOff == 1) GameObject.FindObjectOfType<PathFinder>()?.WipePath();
     }
 
     /// <summary>1 stops the view from turning; any other value lets it turn.</summary>
-    public void FreezeCamera(int onOff) => GameFlags.FreezeRotation(onOff == 1);
+    public void FreezeCamera(int onOff) => CameraRotate.freezeRotation = onOff == 1;
 
-    /// <summary>Sends the mover on the tile along <see cref="_moveAlongDireciton"/>, with movement input frozen.</summary>
+    /// <summary>Sends the mover on the tile along <see cref="_moveAlongDirection"/>, with movement input frozen.</summary>
     public void ForceMoveAlong()
     {
-        var mover = MoverOnTile("BlockControls");
-        if (mover is null) return;
-        GameFlags.FreezeMovement(true);
-        LateBound.Call(mover, "ForceMoveAlong", _moveAlongDireciton);
+        var mover = MoverOnTile<BlockControls>();
+        if (mover is null || _moveAlongDirection is null) return;
+        MovementControls._freezeMovement = true;
+        mover.ForceMoveAlong(_moveAlongDirection);
     }
 
-    /// <summary>Knocks the character on the tile back along <see cref="_moveAlongDireciton"/>.</summary>
+    /// <summary>Knocks the character on the tile back along <see cref="_moveAlongDirection"/>.</summary>
     public void KnockBack()
     {
-        var mover = MoverOnTile("CharacterControls");
-        if (mover is null) return;
-        GameFlags.FreezeMovement(false);
-        LateBound.Call(mover, "ForceMoveAlong", _moveAlongDireciton);
+        var mover = MoverOnTile<CharacterControls>();
+        if (mover is null || _moveAlongDirection is null) return;
+        MovementControls._freezeMovement = false;
+        mover.ForceMoveAlong(_moveAlongDirection);
     }
 
     /// <summary>Sends the mover on the tile to <paramref name="target"/> through the wand's fade, swapping the sub-levels shown.</summary>
     public void SendToTile(TileType target)
     {
-        var mover = MoverOnTile("BlockControls");
+        var mover = MoverOnTile<BlockControls>();
         if (mover is null || target is null) return;
-        LateBound.Set(mover, "spawnTile", target.Transform);
+        mover.spawnTile = target.Transform;
         GameObject.FindWithTag("Wand")?.GetComponent<Animator>()?.SetTrigger("FadeAndMove");
         target.ToggleLevelMeshes(true);
         ToggleLevelMeshes(false);
@@ -106,10 +101,10 @@ public partial class TileType
     /// <summary>Sends the mover on the tile to <paramref name="target"/> by its return-to-spawn move.</summary>
     public void Teleport(TileType target)
     {
-        var mover = MoverOnTile("BlockControls");
+        var mover = MoverOnTile<BlockControls>();
         if (mover is null || target is null) return;
-        LateBound.Set(mover, "spawnTile", target.Transform);
-        LateBound.Call(mover, "ReturnToSpawn");
+        mover.spawnTile = target.Transform;
+        mover.ReturnToSpawn();
     }
 
     /// <summary>Records in the save file that the start of this tile's sub-level has been reached.</summary>
@@ -117,18 +112,16 @@ public partial class TileType
     {
         if (loadLevel is null) return;
         var sceneName = GameObject.Scene?.Name;
-        object? entry = null;
-        var levels = LateBound.Get<IList>(LateBound.Get<object>(loadLevel, "levelHolder"), "levels");
-        if (levels is not null)
-            foreach (var level in levels)
-                if (LateBound.Get<string>(level, "sceneName") == sceneName) entry = level;
+        Level? entry = null;
+        foreach (var level in loadLevel.levelHolder?.levels ?? [])
+            if (level is not null && level.sceneName == sceneName) entry = level;
         if (entry is null) return;
-        int wanted = LateBound.Get<int>(entry, "levelNumber") + 1;
-        var saves = LateBound.Get<IList>(LateBound.GetStatic<object>("SaveManager", "applicationSave"), "levelSaves");
+        int wanted = entry.levelNumber + 1;
+        var saves = SaveManager.applicationSave?.levelSaves;
         if (saves is null) return;
-        object? record = null;
+        LevelSaveData? record = null;
         foreach (var save in saves)
-            if (LateBound.Get<int>(save, "levelNumber") == wanted) record = save;
+            if (save is not null && save.levelNumber == wanted) record = save;
         if (record is null) return;
         levelSave = record;
         RaiseUnlockState(record);
@@ -163,7 +156,7 @@ public partial class TileType
         Prefs.SetString(pickUpID, record.ToJsonString(RecordText));
     }
 
-    /// <summary>Stores a switch-group record (the stored-states part's record) as JSON under <see cref="pickUpID"/>.</summary>
+    /// <summary>Stores a switch-group record as JSON under <see cref="pickUpID"/>.</summary>
     public void SaveChanges(object arrayObject)
     {
         if (arrayObject is null) return;
@@ -171,11 +164,11 @@ public partial class TileType
         if (json.Length > 0) Prefs.SetString(pickUpID, json);
     }
 
-    /// <summary>The first mover of the named kind among the tile's descendants, or null.</summary>
-    private Behaviour? MoverOnTile(string kind)
+    /// <summary>The first mover of kind <typeparamref name="T"/> among the tile's descendants, or null.</summary>
+    private T? MoverOnTile<T>() where T : BlockControls
     {
         foreach (var child in Transform.Children)
-            if (LateBound.GetComponentInChildren(child.GameObject, kind) is Behaviour mover) return mover;
+            if (child.GameObject.GetComponentInChildren<T>() is { } mover) return mover;
         return null;
     }
 }

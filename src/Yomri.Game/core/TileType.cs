@@ -6,11 +6,6 @@ namespace Yomri.Game;
 /// A walkable tile: how movers cross onto it, which kind of mover sets it off, what it does on enter
 /// and exit (its function) and the events it fires. Movers call <see cref="TileEnter"/> and
 /// <see cref="TileExit"/>; mechanisms and configured events call the rest.
-/// <para>
-/// Fields whose types belong to parts of the game outside the level world (switches, camera settings,
-/// puzzles, the level flow and its save records, movers) are held as engine types and reached by
-/// name, so that they work once those parts are in the game and do nothing before.
-/// </para>
 /// </summary>
 public partial class TileType : Behaviour
 {
@@ -31,50 +26,48 @@ public partial class TileType : Behaviour
     public bool isTraversable = true;
     public int blocker;
     public Color setColor;
-    public Transform? _moveAlongDireciton;
+    [DataName("_moveAlongDireciton")]
+    public Transform? _moveAlongDirection;
     public GameEvent tileEnter = new();
     public GameEvent tileExit = new();
     public GameEvent goalReached = new();
     public List<Transform> _pathTiles = new();
     public bool _overridePath;
 
-    /// <summary>The tile's switches (the switch component of the switches part).</summary>
-    public List<Behaviour> switches = new();
+    /// <summary>The switches that look again at their tiles whenever this tile is entered.</summary>
+    public List<ISwitch> switches = new();
 
     public List<AnimationCue> animationsEnter = new();
     public List<AnimationCue> animationsExit = new();
     public float goalDelay = 5f;
 
     /// <summary>The camera-setting trigger on the tile object.</summary>
-    public Behaviour? cameraSettingTrigger;
+    public ICameraSettingTrigger? cameraSettingTrigger;
 
     public bool tileOccupied;
 
     /// <summary>The fix-control puzzle engaged from this tile.</summary>
-    public Behaviour? _puzzle;
+    public IFixItPuzzle? _puzzle;
 
     /// <summary>The pressure-switch outcome on the tile object.</summary>
-    public Behaviour? pressureSwitchOutcome;
+    public PressureSwitchOutcomeParent? pressureSwitchOutcome;
 
     public float safeFromSun;
     public DirectionFinder? directionFinder;
     public int spawnNumber;
     public List<MeshRenderer> levelMeshes = new();
 
-    /// <summary>Skinned renderers of this sub-level; the engine draws generated meshes only, so there are none yet.</summary>
-    public List<Behaviour> levelSkinnedMeshes = new();
-
     /// <summary>The movers of this sub-level.</summary>
-    public List<Behaviour> levelBlockControls = new();
+    public List<BlockControls> levelBlockControls = new();
 
     /// <summary>The current level's save record.</summary>
-    public object? levelSave;
+    public LevelSaveData? levelSave;
 
     /// <summary>The level flow component.</summary>
-    public Behaviour? loadLevel;
+    public LoadLevel? loadLevel;
 
     /// <summary>A drag power whose crystals toggle on enter and exit.</summary>
-    public Behaviour? dragPower;
+    public IPowerCrystal? dragPower;
 
     public List<AudioListener> audioListeners = new();
     public AudioListener? camAudioListener;
@@ -86,11 +79,11 @@ public partial class TileType : Behaviour
     {
         JoinIndex.Current.RegisterTile(this);
         cameraPivot?.SetActive(false);
-        cameraSettingTrigger = LateBound.GetComponent(GameObject, "CameraSettingTrigger") as Behaviour;
+        cameraSettingTrigger = GetComponent<ICameraSettingTrigger>();
         UpdateTile();
         tileAnimator = GetComponent<Animator>();
         if (tileAnimator is not null) tileAnimator.Enabled = false;
-        pressureSwitchOutcome = LateBound.GetComponent(GameObject, "PressureSwitchOutcomeParent") as Behaviour;
+        pressureSwitchOutcome = GetComponent<PressureSwitchOutcomeParent>();
         FindPlayerAndSpawner();
 
         if (tileFunction == TileFunction.BlockSpawn && tileCubeSpawn is not null)
@@ -101,8 +94,7 @@ public partial class TileType : Behaviour
 
         var root = Transform.Root.GameObject;
         if (tileFunction is TileFunction.PlayerSpawn or TileFunction.Teleporter) CollectSubLevel(root);
-        loadLevel ??= LateBound.GetComponent(root, "LoadLevel") as Behaviour
-            ?? LateBound.FindObjectOfType("LoadLevel", includeInactive: true) as Behaviour;
+        loadLevel ??= root.GetComponent<LoadLevel>() ?? GameObject.FindObjectOfType<LoadLevel>(includeInactive: true);
     }
 
     protected override void Start()
@@ -142,15 +134,13 @@ public partial class TileType : Behaviour
     private void CollectSubLevel(GameObject root)
     {
         levelMeshes = root.GetComponentsInChildren<MeshRenderer>().Where(static r => r.Enabled).ToList();
-        levelSkinnedMeshes = LateBound.GetComponentsInChildren(root, "SkinnedMeshRenderer", includeInactive: false)
-            .OfType<Behaviour>().Where(static r => r.Enabled).ToList();
-        levelBlockControls = LateBound.GetComponentsInChildren(root, "BlockControls", includeInactive: false).OfType<Behaviour>().ToList();
+        levelBlockControls = root.GetComponentsInChildren<BlockControls>().ToList();
     }
 
     /// <summary>At scene start, a sub-level's start tile spawns the player, hides its sub-level, or enters itself.</summary>
     private void StartSubLevel()
     {
-        int target = LateBound.GetStatic<int>("LoadLevel", "subLevelTarget");
+        int target = LoadLevel.subLevelTarget;
         if (player is null)
         {
             if (spawnNumber == target) tileCubeSpawn?.SpawnBlocks();
@@ -166,10 +156,9 @@ public partial class TileType : Behaviour
 
     private bool EndingKeepsSubLevel()
     {
-        var crystal = LateBound.FindObjectOfType("DarkCrystal_View");
-        return crystal is not null
-            && LateBound.GetStatic<bool>("DarkCrystal_View", "isEnding")
-            && LateBound.Get<int>(crystal, "subLevelOverride") == spawnNumber;
+        if (!DarkCrystal_View.isEnding) return false;
+        var crystal = GameObject.FindObjectOfType<DarkCrystal_View>();
+        return crystal is not null && crystal.subLevelOverride == spawnNumber;
     }
 
     /// <summary>Shows the tile's function through its animator's "State" (and "Switch State" on pressure plates).</summary>

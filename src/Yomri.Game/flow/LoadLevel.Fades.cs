@@ -14,7 +14,7 @@ public sealed partial class LoadLevel
     public void LoadNextFade()
     {
         loadSpecific = false;
-        if (copyCamera is not null) LateBound.Call(copyCamera, "SetEndingCamera");
+        copyCamera?.SetEndingCamera();
         SetFadeState(4);
     }
 

@@ -63,7 +63,7 @@ public sealed partial class LoadLevel
     /// <summary>Returns to the level select as the only scene; the ending's flag is cleared.</summary>
     public void LoadLevelSelect()
     {
-        LateBound.SetStatic("DarkCrystal_View", "isEnding", false);
+        DarkCrystal_View.isEnding = false;
         SceneManager.LoadScene(MenuScene, LoadSceneMode.Single);
     }
 
@@ -71,7 +71,7 @@ public sealed partial class LoadLevel
     public void LoadNextLevelNumber()
     {
         SceneManager.LoadScene(loadSpecific ? levelInt : levelInt + 1, LoadSceneMode.Additive);
-        LateBound.SetStatic("SpawnSelect", "targetIndex", _spawnIndex);
+        SpawnSelect.targetIndex = _spawnIndex;
     }
 
     /// <summary>
@@ -143,7 +143,7 @@ public sealed partial class LoadLevel
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         startTime = Now;
-        if (copyCamera is not null) LateBound.Call(copyCamera, "ClearEndingCamera");
+        copyCamera?.ClearEndingCamera();
         if (!scene.Name.Contains("Levels", StringComparison.Ordinal)) SetFadeState(1);
 
         var entry = EntryAt(levelInt);

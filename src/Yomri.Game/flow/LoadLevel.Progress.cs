@@ -109,7 +109,7 @@ public sealed partial class LoadLevel
     public void SetSpawn(int index)
     {
         _spawnIndex = index;
-        LateBound.SetStatic("SpawnSelect", "targetIndex", index);
+        SpawnSelect.targetIndex = index;
     }
 
     /// <summary>Makes a new save, writes it, and fades to the first level.</summary>

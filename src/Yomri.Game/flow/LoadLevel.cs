@@ -87,7 +87,7 @@ public sealed partial class LoadLevel : SaveManager
     public Level? levelOverrideEnding;
 
     /// <summary>The camera-copy component on the main camera, taken at scene start.</summary>
-    public Behaviour? copyCamera;
+    public IEndingCamera? copyCamera;
 
     /// <summary>The menu's Play button.</summary>
     public GameObject? _playButton;
@@ -96,7 +96,7 @@ public sealed partial class LoadLevel : SaveManager
     public GameObject? _continueButton;
 
     /// <summary>Menu focus for gamepad and keyboard.</summary>
-    public Behaviour? startingInput;
+    public IStartingInput? startingInput;
 
     private const string SessionCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ123456789";
     private bool listening;
@@ -111,20 +111,15 @@ public sealed partial class LoadLevel : SaveManager
     protected override void Start()
     {
         base.Start();
-        copyCamera = LateBound.GetComponent(Camera.Main?.GameObject, "CameraCopyProperties") as Behaviour;
+        copyCamera = Camera.Main?.GetComponent<IEndingCamera>();
         SceneManager.SceneLoaded += OnSceneLoaded;
         listening = true;
         FadeAnimator();
-        if (SceneManager.ActiveScene.Name == MenuScene)
-        {
-            Log.Info("Triggered on correct scene");
-            SetFadeState(1);
-        }
+        if (SceneManager.ActiveScene.Name == MenuScene) SetFadeState(1);
         if (mainLevelLoad) playSessionID += SessionPart();
         // This flow's own scene is the last one loaded when it starts.
         sessionStartTime = startTime = Now;
         levelOverride = null;
-        Log.Info("Application save not null " + (applicationSave?.GetType().Name ?? ""));
         StartRoutine(SetUpMenuButtons());
     }
 
@@ -154,9 +149,7 @@ public sealed partial class LoadLevel : SaveManager
             button.GetComponent<Selectable>()?.Select();
             return;
         }
-        LateBound.Call(startingInput, "OverrideStartingInput", button);
-        LateBound.Set(startingInput, "startTarget", button);
-        LateBound.Set(startingInput, "backupTarget", button);
+        startingInput.OverrideStartingInput(button);
     }
 
     private static string SessionPart()

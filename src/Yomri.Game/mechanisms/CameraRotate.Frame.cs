@@ -22,7 +22,7 @@ public sealed partial class CameraRotate
     {
         if (syncZoom < ZoomMinimum) syncZoom = ZoomFloor;
         if (!VirtualCameraLive) return;
-        bool uiFreeze = MoverHooks.UiFreeze;
+        bool uiFreeze = CanvasUIView.uiFreeze;
         if (!freezeRotation && !uiFreeze) Transform.LocalEulerAngles = AppliedSyncRotation;
         if (PointerButtons.Down(mouseButtonSelection))
         {

@@ -17,7 +17,7 @@ public sealed partial class CameraRotate
     {
         if (!currentlySelected)
         {
-            if (!ViewHooks.IsEnding)
+            if (!DarkCrystal_View.isEnding)
             {
                 foreach (var listener in audioListeners)
                     if (listener is not null && listener.IsAlive) listener.Enabled = false;
@@ -62,6 +62,6 @@ public sealed partial class CameraRotate
     private IEnumerator WaitForBlend()
     {
         yield return new WaitForSeconds(BlendWaitSeconds);
-        ViewHooks.CalculateZoom(GameObject);
+        GetComponent<IZoomFitter>()?.CalculateZoom();
     }
 }

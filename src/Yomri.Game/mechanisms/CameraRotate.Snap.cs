@@ -72,10 +72,9 @@ public sealed partial class CameraRotate
     private void PlaySnapSound()
     {
         if (_source is null || !_source.IsAlive) return;
-        _source.volume = ViewHooks.SfxVolume * ViewHooks.VolumeOf(_snap);
+        _source.volume = AudioVolume.sfxVolume * (_snap?.volume ?? 0f);
         _source.pitch = startPitch + (Random.Shared.NextSingle() * 2f - 1f) * SnapPitchSpread;
-        var clip = ViewHooks.ClipOf(_snap);
-        if (clip is not null) _source.PlayOneShot(clip);
+        if (_snap?.clip is { } clip) _source.PlayOneShot(clip);
     }
 
     /// <summary>The settle routine: after a moment the tiles measure their joins for the new view, then the events fire.</summary>

@@ -87,7 +87,7 @@ public sealed partial class CameraRotate : Behaviour
     public AudioSource? _source;
 
     /// <summary>The snap sound: an audio cue (clip and volume) or a bare clip, played at full cue volume.</summary>
-    public DataAsset? _snap;
+    public ScriptableAudioObject? _snap;
 
     public float startPitch;
     public AudioListener? audioListener;

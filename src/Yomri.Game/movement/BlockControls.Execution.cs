@@ -58,7 +58,7 @@ public partial class BlockControls
                 return;
         }
         tookTile = false;
-        iIntendToMove = 1;
+        stepIntent = StepIntent.Moving;
         if (movementSwitch != MoveKind.TowardViewer) reverse = false;
     }
 
@@ -68,7 +68,7 @@ public partial class BlockControls
     /// </summary>
     protected void RefuseStep()
     {
-        iIntendToMove = 2;
+        stepIntent = StepIntent.Idle;
         EndUnstartedMove();
         if (!tookTile) return;
         tookTile = false;
@@ -193,7 +193,7 @@ public partial class BlockControls
     /// <summary>A move along <paramref name="direction"/>: looks for the tile beyond after a short wait.</summary>
     public IEnumerator MoveAlong(Transform direction)
     {
-        iIntendToMove = 0;
+        stepIntent = StepIntent.Deciding;
         pivot = null;
         reversedPivot = null;
         rolling = true;

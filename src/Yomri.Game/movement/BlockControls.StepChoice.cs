@@ -54,7 +54,7 @@ public partial class BlockControls
         tempNext = next;
         if (next is null)
         {
-            iIntendToMove = 2;
+            stepIntent = StepIntent.Idle;
             EndUnstartedMove();
             var here = TileOf(currentTile);
             if (here is not null && here._tileAnimation is TileAnimation.Ride or TileAnimation.Slide or TileAnimation.WalkDifficult)
@@ -69,14 +69,14 @@ public partial class BlockControls
 
         if (!IsUprightLike(next, currentTile))
         {
-            iIntendToMove = 2;
+            stepIntent = StepIntent.Idle;
             EndUnstartedMove();
             return;
         }
         if (DoIHaveABlockChild(next) > 0)
         {
             NextTileBlocked();
-            iIntendToMove = 2;
+            stepIntent = StepIntent.Idle;
             EndUnstartedMove();
             return;
         }
@@ -85,13 +85,13 @@ public partial class BlockControls
         var nextTile = TileOf(next);
         if (reversedPivot is not null && nextTile is not { tileOccupied: true })
         {
-            iIntendToMove = 0;
-            AnaliseTileSituation(next);
+            stepIntent = StepIntent.Deciding;
+            AnalyseTileSituation(next);
             if (lookAt && nextTile is not null && nextTile._tileAnimation != TileAnimation.Walk && pivot is not null) LookAtAngle(pivot);
             return;
         }
         NowhereToMove();
-        iIntendToMove = 2;
+        stepIntent = StepIntent.Idle;
         EndUnstartedMove();
     }
 
@@ -120,20 +120,10 @@ public partial class BlockControls
             if (Vector3.Distance(candidate.Position, direction.Position) < NearInSpace) tempNext = candidateTile;
             else if (!entry._canOverlap || !exitCanOverlap) continue;
             if (candidateTile is not null && here is not null && IsUprightLike(candidateTile, here)
-                && Vector3.Dot(Facing(candidate), Facing(direction)) < -0.9f)
+                && EdgeFacing.FaceEachOther(candidate, direction))
                 return candidateTile;
         }
         return tempNext;
-    }
-
-    /// <summary>
-    /// The way a direction target faces: outward from its tile's finder object, across its edge. A
-    /// target placed on the finder itself faces along its own forward axis.
-    /// </summary>
-    private static Vector3 Facing(Transform target)
-    {
-        var outward = target.Parent is null ? Vector3.Zero : target.Position - target.Parent.Position;
-        return outward.LengthSquared() > 1e-8f ? Vector3.Normalize(outward) : target.Forward;
     }
 
     private static bool IsUprightLike(Transform? a, Transform? b) =>
@@ -168,8 +158,11 @@ public partial class BlockControls
 
     /// <summary>
     /// The entries of <paramref name="transformList"/> that overlap <paramref name="target"/> on screen
-    /// within the step radius (or, when none does, those that touch it in space), nearest to the camera
-    /// first. An exit edge that joins on screen only takes entries that join on screen too.
+    /// within the step radius (or, when none does, those that touch it in space). Those that touch it in
+    /// space or meet it as closely as the route search's joins come first, nearest to the camera first,
+    /// then the rest of the wider radius, nearest first: a neighbour the route was planned through is
+    /// never lost to another tile that only grazes the wider radius. An exit edge that joins on screen
+    /// only takes entries that join on screen too.
     /// </summary>
     public List<Transform> ReturnClosest2D(List<Transform> transformList, Transform target)
     {
@@ -187,15 +180,31 @@ public partial class BlockControls
         }
         if (candidates.Count == 0) candidates.AddRange(nearList);
         NearestFirst.Sort(candidates, mainCamera?.Transform.Position ?? Vector3.Zero);
+        PutCloseOnesFirst(candidates, target, targetPoint);
         possibleCandidates = candidates;
         return candidates;
+    }
+
+    // A stable partition, so each group keeps its nearest-first order.
+    private void PutCloseOnesFirst(List<Transform> candidates, Transform target, Vector3 targetPoint)
+    {
+        int close = 0;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var entry = candidates[i];
+            bool isClose = Vector3.Distance(entry.Position, target.Position) < NearInSpace
+                || Vector3.Distance(RayPoint(entry.Position), targetPoint) < JoinIndex.ScreenJoin;
+            if (!isClose) continue;
+            for (int j = i; j > close; j--) candidates[j] = candidates[j - 1];
+            candidates[close++] = entry;
+        }
     }
 
     /// <summary>The screen-plane point of <paramref name="world"/>; without a camera only space joins can be told.</summary>
     private Vector3 RayPoint(Vector3 world) => mainCamera is null ? world : ScreenPlane.Point(mainCamera, world);
 
     /// <summary>Decides the kind of move onto <paramref name="nextTile"/> and starts it.</summary>
-    public void AnaliseTileSituation(Transform nextTile)
+    public void AnalyseTileSituation(Transform nextTile)
     {
         movementSwitch = MoveKind.None;
         nextTileType = TileOf(nextTile);
@@ -228,7 +237,7 @@ public partial class BlockControls
         lastTile = currentTile;
         currentTile = next;
         tileType = nextType;
-        iIntendToMove = 1;
+        stepIntent = StepIntent.Moving;
     }
 
     /// <summary>Waits on a carrier (a block or the character) before stepping onto it.</summary>
@@ -241,7 +250,7 @@ public partial class BlockControls
         {
             if (carrier.rolling)
             {
-                iIntendToMove = 2;
+                stepIntent = StepIntent.Idle;
                 AfterMovement();
             }
             else if (movementSwitch != MoveKind.None)
@@ -270,7 +279,7 @@ public partial class BlockControls
     {
         rolling = false;
         forceRolling = false;
-        iIntendToMove = 2;
+        stepIntent = StepIntent.Idle;
     }
 
     /// <summary>The number of objects under <paramref name="target"/> tagged "Block", other than itself and this mover.</summary>

@@ -26,7 +26,8 @@ public partial class BlockControls : MovementControls
     public GameObject[] overlaps = [];
     public List<GameObject> cultivatedOverlaps = new();
     public List<Transform> possibleOverlaps = new();
-    public int iIntendToMove = 2;
+    [DataName("iIntendToMove")]
+    public StepIntent stepIntent = StepIntent.Idle;
     public Transform? characterTransform;
     public Routine? _waitAndSee;
     public Routine? _waitForResponse;
@@ -129,13 +130,13 @@ public partial class BlockControls : MovementControls
     /// </summary>
     public override void GotFeedback(Transform? overrideDirection)
     {
-        iIntendToMove = 0;
+        stepIntent = StepIntent.Deciding;
         var finder = FinderOf(currentTile);
         pivot = null;
         reversedPivot = null;
         if (finder is null)
         {
-            iIntendToMove = 2;
+            stepIntent = StepIntent.Idle;
             NowhereToMove();
             return;
         }
@@ -143,7 +144,7 @@ public partial class BlockControls : MovementControls
         directionTransform = target;
         if (target is null)
         {
-            iIntendToMove = 2;
+            stepIntent = StepIntent.Idle;
             NowhereToMove();
             return;
         }

@@ -249,7 +249,7 @@ public partial class CharacterControls
         if (characterTransform is not null) characterTransform.LocalPosition = _characterStart;
         SetRootMotion(false);
         if (TileOf(lastTile) is { } last) last.tileOccupied = false;
-        sucsessfulMove?.Invoke();
+        successfulMove?.Invoke();
         AfterMovement();
 
         bool keepsMoving = moveUntilEnd || current is { _tileAnimation: TileAnimation.Run or TileAnimation.Ride or TileAnimation.Slide or TileAnimation.WalkDifficult };

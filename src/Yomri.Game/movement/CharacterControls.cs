@@ -37,7 +37,8 @@ public partial class CharacterControls : BlockControls
     public Vector3 moveTo = new(0.5f, 0.5f, 0f);
     public PushDirection pushDirection;
     public TileAnimation combinedAnimation;
-    public GameEvent? sucsessfulMove;
+    [DataName("sucsessfulMove")]
+    public GameEvent? successfulMove;
     public StepAudioSetter? _stepAudioSetter;
 
     private Transform? carriedCart;
@@ -171,7 +172,7 @@ public partial class CharacterControls : BlockControls
                 RefuseStep();
                 return;
         }
-        iIntendToMove = 1;
+        stepIntent = StepIntent.Moving;
     }
 
     private bool HoldsAnotherMover(Transform? tile)
@@ -186,7 +187,7 @@ public partial class CharacterControls : BlockControls
     public override void AfterMovement()
     {
         base.AfterMovement();
-        if (isMainPlayer) MoverHooks.AddToAchievement("Achievement_RunForest");
+        if (isMainPlayer) LogAchievement.AddToAchievement("Achievement_RunForest");
         if (TileOf(currentTile) is { _tileAnimation: TileAnimation.Run or TileAnimation.Ride or TileAnimation.WalkDifficult }) return;
         if (_freezeMovement) SetState(CharacterStates.Idle);
         if (isMainPlayer) RaycastManager.freezePowers = false;
@@ -237,8 +238,8 @@ public partial class CharacterControls : BlockControls
     /// <summary>Plays the animator state <paramref name="name"/> at normalised time <paramref name="t"/>; for animation events.</summary>
     public void jumpToTime(string name, float t) => characterAnimator?.Play(name, 0, t);
 
-    /// <summary>Fires <see cref="sucsessfulMove"/>; for animation events.</summary>
-    public void SucsessfulMove() => sucsessfulMove?.Invoke();
+    /// <summary>Fires <see cref="successfulMove"/>; for animation events.</summary>
+    public void SuccessfulMove() => successfulMove?.Invoke();
 
     /// <summary>Sets the animator's integer "State".</summary>
     protected void SetState(int state) => characterAnimator?.SetInteger(CharacterStates.State, state);

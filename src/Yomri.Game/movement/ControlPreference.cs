@@ -17,10 +17,6 @@ public static class ControlPreference
     /// <summary>The character was last moved by the gamepad.</summary>
     public const string Gamepad = "Gamepad";
 
-    /// <summary>Stores <paramref name="value"/> in the preference store and its console mirror.</summary>
-    public static void Store(string value)
-    {
-        Prefs.SetString(Key, value);
-        MoverHooks.SavePrefs(Key, value, 0, 0f);
-    }
+    /// <summary>Stores <paramref name="value"/> in the preference store.</summary>
+    public static void Store(string value) => Prefs.SetString(Key, value);
 }

@@ -43,7 +43,7 @@ public class MovementControls : Behaviour
     protected void ReadMovementInput()
     {
         if (pathFinder is null || !pathFinder.IsActiveAndEnabled) return;
-        bool uiFreeze = MoverHooks.UiFreeze;
+        bool uiFreeze = CanvasUIView.uiFreeze;
         if (!_freezeMovement && !uiFreeze && AnyMovementKeyDown()) KeyDown();
 
         if (!rolling && !_freezeMovement && !onFreeze && !uiFreeze && Input.TouchCount <= 1)
@@ -84,7 +84,7 @@ public class MovementControls : Behaviour
             gameControllerDown = true;
             inputStartPos = Vector2.Zero;
         }
-        if (amount > gCSensitivity && !_freezeMovement && !rolling && !MoverHooks.UiFreeze)
+        if (amount > gCSensitivity && !_freezeMovement && !rolling && !CanvasUIView.uiFreeze)
         {
             touchTimer = Time.Elapsed - currentTime;
             inputEndPos = move;
@@ -111,7 +111,7 @@ public class MovementControls : Behaviour
 
     private void KeyHeld()
     {
-        if (!_freezeMovement && !rolling && !MoverHooks.UiFreeze)
+        if (!_freezeMovement && !rolling && !CanvasUIView.uiFreeze)
         {
             touchTimer = Time.Elapsed - currentTime;
             if (!validMovementInput)

@@ -13,7 +13,7 @@ public class PathFinder : Behaviour
     public List<Transform> pivotPath = new();
     public List<Transform> pathTaken = new();
     public BlockControls? blockControls;
-    public int pathIndexx;
+    public int pathIndex;
     public bool updateTouchTimer;
     public List<DirectionFinder> directionFinders = new();
     public bool isRiding;
@@ -42,7 +42,7 @@ public class PathFinder : Behaviour
         var start = blockControls?.currentTile?.GetComponent<TileType>();
         path = start is null ? new List<TileType>() : Breadthwise(start, end) ?? new List<TileType>();
         pathTaken.Clear();
-        pathIndexx = 0;
+        pathIndex = 0;
         if (blockControls is not null)
         {
             blockControls.touchTimer = 0f;
@@ -71,10 +71,10 @@ public class PathFinder : Behaviour
             var tile = queue.Dequeue();
             if (ReferenceEquals(tile, end)) return RouteTo(end);
             var finder = tile.directionFinder;
-            if (finder?.neigbours is null) continue;
-            for (int slot = 0; slot < finder.neigbours.Length; slot++)
+            if (finder?.neighbours is null) continue;
+            for (int slot = 0; slot < finder.neighbours.Length; slot++)
             {
-                var joined = finder.neigbours[slot];
+                var joined = finder.neighbours[slot];
                 var next = joined?.Parent?.GetComponent<TileType>();
                 if (next is null || visited.Contains(next) || next.directionFinder is null) continue;
                 next.directionFinder.history = new List<TileType>(finder.history) { tile };
@@ -108,31 +108,31 @@ public class PathFinder : Behaviour
     /// <summary>Hands the next step of the route to the mover, or marks the route complete.</summary>
     public void NextTile()
     {
-        if (MovementControls._freezeMovement || MoverHooks.UiFreeze)
+        if (MovementControls._freezeMovement || CanvasUIView.uiFreeze)
         {
             pivotPath = new List<Transform>();
             return;
         }
         if (blockControls is null) return;
-        if (pathIndexx >= pivotPath.Count)
+        if (pathIndex >= pivotPath.Count)
         {
             blockControls.pathComplete = true;
             updateTouchTimer = false;
             return;
         }
-        var direction = pivotPath[pathIndexx];
+        var direction = pivotPath[pathIndex];
         blockControls.lastTile = blockControls.currentTile;
         blockControls.targetPivot = direction;
         blockControls.GotFeedback(direction);
         pathTaken.Add(direction);
         blockControls.pathComplete = false;
-        pathIndexx++;
+        pathIndex++;
     }
 
     /// <summary>Drops the rest of the route.</summary>
     public void WipePath()
     {
-        pathIndexx = 0;
+        pathIndex = 0;
         pivotPath = new List<Transform>();
     }
 

@@ -10,7 +10,7 @@ public sealed class CameraRotatePCControl : Behaviour
     protected override void Update()
     {
         if (cameraRotate is null || !cameraRotate.IsAlive) return;
-        if (CameraRotate.freezeRotation || MoverHooks.UiFreeze) return;
+        if (CameraRotate.freezeRotation || CanvasUIView.uiFreeze) return;
         if (cameraRotate.animate || !cameraRotate.currentlySelected || Input.GetMouseButton(PointerButtons.Primary)) return;
         if (Input.GetKeyDown(KeyCode.Q)) cameraRotate.RotateToAngle(QuarterTurnFrom(Transform.LocalEulerAngles.Y, 90f));
         else if (Input.GetKeyDown(KeyCode.E)) cameraRotate.RotateToAngle(QuarterTurnFrom(Transform.LocalEulerAngles.Y, -90f));

@@ -6,13 +6,13 @@ namespace Yomri.Game;
 public sealed class CrownForceRotatePCControl : Behaviour
 {
     /// <summary>The crown rotator turned.</summary>
-    public Behaviour? crownForce;
+    public ICrownRotator? crownForce;
 
     protected override void Update()
     {
-        if (crownForce is null || !crownForce.IsAlive || LateBound.Get<bool>(crownForce, "freezeRotation")) return;
+        if (crownForce is null || crownForce is Component { IsAlive: false } || crownForce.IsFrozen) return;
         float yaw = Transform.LocalEulerAngles.Y;
-        if (Input.GetKeyDown(KeyCode.A)) LateBound.Call(crownForce, "RotateNow", yaw, yaw + 90f);
-        else if (Input.GetKeyDown(KeyCode.D)) LateBound.Call(crownForce, "RotateNow", yaw, yaw - 90f);
+        if (Input.GetKeyDown(KeyCode.A)) crownForce.RotateNow(yaw, yaw + 90f);
+        else if (Input.GetKeyDown(KeyCode.D)) crownForce.RotateNow(yaw, yaw - 90f);
     }
 }

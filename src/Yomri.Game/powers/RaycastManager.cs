@@ -40,10 +40,10 @@ public sealed class RaycastManager : Behaviour
     public bool iHaveChosen;
 
     /// <summary>The gear pillar that has control, shared by the whole game.</summary>
-    public static Behaviour? ppvg = null;
+    public static IGearPillar? activeGearPillar = null;
 
-    public Behaviour? currentHand;
-    public Behaviour? currentTimer;
+    public IHandPillar? currentHand;
+    public ITimerPillar? currentTimer;
 
     /// <summary>While set, a held press takes no power; set while the player character walks.</summary>
     public static bool freezePowers = false;
@@ -57,13 +57,14 @@ public sealed class RaycastManager : Behaviour
     public PathFinderNode? pfn;
     public Animator? _splashAnimator;
     public Ray ray;
-    public Vector3 inputAdjsuted;
+    /// <summary>The gamepad pointer's screen position, in pixels.</summary>
+    public Vector3 gamepadPointerPosition;
     public RaycastHit closestHit2;
     public float closestDist2;
-    public Behaviour? dpp;
-    public Behaviour? tempppvg;
-    public Behaviour? tempppvh;
-    public Behaviour? tempppvt;
+    public IPowerCrystal? heldCrystal;
+    public IGearPillar? gearPillarHit;
+    public IHandPillar? handPillarHit;
+    public ITimerPillar? timerPillarHit;
 
     protected override void Awake()
     {
@@ -76,17 +77,17 @@ public sealed class RaycastManager : Behaviour
 
     protected override void Update()
     {
-        if (MoverHooks.UiFreeze) return;
+        if (CanvasUIView.uiFreeze) return;
         if (PointerButtons.Down(PointerButtons.Primary)) InputDown(PointerButtons.Position);
         if (PointerButtons.Held(PointerButtons.Primary)) InputHeld();
         if (PointerButtons.Up(PointerButtons.Primary)) InputUp();
 
         var pad = Gamepad.Current;
         if (pad is null || !pad.IsConnected) return;
-        var offset = PowerHooks.GamepadPointerOffset;
-        inputAdjsuted = new Vector3(offset.X + ScreenPixels.Width / 2, offset.Y + ScreenPixels.Height / 2, 0f);
+        var offset = GamepadPointerView.gamepadPointerLocation;
+        gamepadPointerPosition = new Vector3(offset.X + ScreenPixels.Width / 2, offset.Y + ScreenPixels.Height / 2, 0f);
         var action = DeviceInfo.Platform == DevicePlatform.Switch ? GamepadButton.East : GamepadButton.South;
-        if (pad.WasPressedThisFrame(action)) InputDown(new Vector2(inputAdjsuted.X, inputAdjsuted.Y));
+        if (pad.WasPressedThisFrame(action)) InputDown(new Vector2(gamepadPointerPosition.X, gamepadPointerPosition.Y));
         if (pad.IsPressed(action)) InputHeld();
         if (pad.WasReleasedThisFrame(action)) InputUp();
     }
@@ -127,16 +128,16 @@ public sealed class RaycastManager : Behaviour
             bool held = Time.Elapsed - startTimer > HoldSeconds;
             if (held)
             {
-                if (ppvg is not null)
+                if (activeGearPillar is not null)
                 {
-                    PowerHooks.Deactivate(ppvg);
-                    ppvg = null;
+                    activeGearPillar.Deactivate();
+                    activeGearPillar = null;
                 }
                 GetPowerHit();
             }
-            if (ppvg is not null && held)
+            if (activeGearPillar is not null && held)
             {
-                PowerHooks.Activate(ppvg);
+                activeGearPillar.Activate();
                 SetColorState(2);
                 iHaveChosen = true;
             }
@@ -153,42 +154,42 @@ public sealed class RaycastManager : Behaviour
         if (hits.Length == 0) return;
         closestHit2 = Nearest(hits, untaggedToo: true, out closestDist2);
         var chosen = closestHit2.GameObject;
-        dpp = PowerHooks.Find(chosen, PowerHooks.PowerCrystal);
-        tempppvg = PowerHooks.Find(chosen, PowerHooks.GearPillar);
-        tempppvh = PowerHooks.Find(chosen, PowerHooks.HandPillar);
-        tempppvt = PowerHooks.Find(chosen, PowerHooks.TimerPillar);
-        if (dpp is not null)
+        heldCrystal = chosen.GetComponent<IPowerCrystal>();
+        gearPillarHit = chosen.GetComponent<IGearPillar>();
+        handPillarHit = chosen.GetComponent<IHandPillar>();
+        timerPillarHit = chosen.GetComponent<ITimerPillar>();
+        if (heldCrystal is not null)
         {
-            PowerHooks.Grab(dpp);
+            heldCrystal.Grabbed();
             SetColorState(1);
             iHaveChosen = true;
         }
-        if (tempppvg is not null)
+        if (gearPillarHit is not null)
         {
-            if (ppvg is not null && !ReferenceEquals(ppvg, tempppvg)) PowerHooks.Deactivate(ppvg);
-            ppvg = tempppvg;
+            if (activeGearPillar is not null && !ReferenceEquals(activeGearPillar, gearPillarHit)) activeGearPillar.Deactivate();
+            activeGearPillar = gearPillarHit;
         }
-        else if (ppvg is not null)
+        else if (activeGearPillar is not null)
         {
-            PowerHooks.Deactivate(ppvg);
-            ppvg = null;
+            activeGearPillar.Deactivate();
+            activeGearPillar = null;
         }
-        if (tempppvh is not null)
+        if (handPillarHit is not null)
         {
-            currentHand = tempppvh;
-            if (!PowerHooks.IsActive(currentHand))
+            currentHand = handPillarHit;
+            if (!currentHand.IsActive)
             {
-                PowerHooks.Activate(currentHand);
+                currentHand.Activate();
                 SetColorState(4);
             }
             iHaveChosen = true;
         }
-        if (tempppvt is not null)
+        if (timerPillarHit is not null)
         {
-            currentTimer = tempppvt;
-            if (!PowerHooks.IsActive(currentTimer))
+            currentTimer = timerPillarHit;
+            if (!currentTimer.IsActive)
             {
-                PowerHooks.Activate(currentTimer);
+                currentTimer.Activate();
                 SetColorState(3);
             }
             iHaveChosen = true;
@@ -212,15 +213,15 @@ public sealed class RaycastManager : Behaviour
                 pfn = node;
                 node.FindPath();
             }
-            if (target.CompareTag("Block") && ppvg is not null && !iHaveChosen)
+            if (target.CompareTag("Block") && activeGearPillar is not null && !iHaveChosen)
             {
-                PowerHooks.Deactivate(ppvg);
-                ppvg = null;
+                activeGearPillar.Deactivate();
+                activeGearPillar = null;
             }
         }
-        PowerHooks.Deactivate(currentHand);
+        currentHand?.Deactivate();
         currentHand = null;
-        PowerHooks.Deactivate(currentTimer);
+        currentTimer?.Deactivate();
         currentTimer = null;
         SetColorState(0);
         inputUp?.Invoke();
@@ -229,7 +230,7 @@ public sealed class RaycastManager : Behaviour
     /// <summary>Takes control from the gear pillar that has it, without forgetting which one it was.</summary>
     public static void EndControl()
     {
-        if (ppvg is not null) PowerHooks.Deactivate(ppvg);
+        activeGearPillar?.Deactivate();
     }
 
     private RaycastHit[] CastAt(Vector2 screenPoint)

@@ -6,13 +6,13 @@ namespace Yomri.Game;
 public sealed class RisingPlatformFixedPCControl : Behaviour
 {
     /// <summary>The fixed rising platform grown.</summary>
-    public Behaviour? risingPlat;
+    public IRisingPlatformFixed? risingPlat;
 
     protected override void Update()
     {
-        if (risingPlat is null || !risingPlat.IsAlive || !LateBound.Get<bool>(risingPlat, "toggle")) return;
-        float angle = LateBound.Get<float>(risingPlat, "angle");
-        if (Input.GetKeyDown(KeyCode.A)) LateBound.Call(risingPlat, "ForceGrow", angle + 90f);
-        else if (Input.GetKeyDown(KeyCode.D)) LateBound.Call(risingPlat, "ForceGrow", angle - 90f);
+        if (risingPlat is null || risingPlat is Component { IsAlive: false } || !risingPlat.IsGrowable) return;
+        float angle = risingPlat.Angle;
+        if (Input.GetKeyDown(KeyCode.A)) risingPlat.ForceGrow(angle + 90f);
+        else if (Input.GetKeyDown(KeyCode.D)) risingPlat.ForceGrow(angle - 90f);
     }
 }

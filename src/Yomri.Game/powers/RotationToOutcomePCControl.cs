@@ -1,4 +1,3 @@
-using System.Numerics;
 using Yomri.Engine;
 
 namespace Yomri.Game;
@@ -10,36 +9,23 @@ namespace Yomri.Game;
 public sealed class RotationToOutcomePCControl : Behaviour
 {
     /// <summary>The rotation outcome turned.</summary>
-    public Behaviour? rotToOutcome;
+    public IRotationOutcome? rotToOutcome;
 
     /// <summary>The animation outcome run.</summary>
-    public Behaviour? rotToOutcomeAnim;
+    public IAnimationOutcome? rotToOutcomeAnim;
 
     protected override void Update()
     {
         bool a = Input.GetKeyDown(KeyCode.A);
         bool d = Input.GetKeyDown(KeyCode.D);
         if (!a && !d) return;
-        if (IsActive(rotToOutcome)) TurnOutput(a ? 90f : -90f);
-        if (IsActive(rotToOutcomeAnim)) RunAnimation(d ? 1f : 0f);
+        if (rotToOutcome is { IsActive: true } && Alive(rotToOutcome))
+        {
+            float yaw = rotToOutcome.OutputRotation.Y;
+            rotToOutcome.AnimateTurn(yaw, yaw + (a ? 90f : -90f));
+        }
+        if (rotToOutcomeAnim is { IsActive: true } && Alive(rotToOutcomeAnim)) rotToOutcomeAnim.AnimateTo(d ? 1f : 0f);
     }
 
-    private static bool IsActive(Behaviour? outcome) => outcome is not null && outcome.IsAlive && LateBound.Get<bool>(outcome, "isActive");
-
-    private void TurnOutput(float turn)
-    {
-        float yaw = LateBound.Get<Vector3>(rotToOutcome, "outputRotation").Y;
-        LateBound.Set(rotToOutcome, "targetAngle", yaw + turn);
-        LateBound.Set(rotToOutcome, "startAngle", yaw);
-        LateBound.Set(rotToOutcome, "startTimeOv", Time.Elapsed);
-        LateBound.Set(rotToOutcome, "animating", true);
-    }
-
-    private void RunAnimation(float end)
-    {
-        LateBound.Set(rotToOutcomeAnim, "endLerp", end);
-        LateBound.Set(rotToOutcomeAnim, "startLerpTime", Time.Elapsed);
-        LateBound.Set(rotToOutcomeAnim, "startLerp", LateBound.Get<float>(rotToOutcomeAnim, "frac"));
-        LateBound.Set(rotToOutcomeAnim, "animating", true);
-    }
+    private static bool Alive(object outcome) => outcome is not Component { IsAlive: false };
 }

@@ -52,7 +52,7 @@ public class SaveManager : Behaviour
         saveIndex = ReadSlotPreference();
         userID = SafeUserPart(Prefs.GetString("lastUserID", ""));
         if (!shouldLoadSaveData) return;
-        if (achievements.Count == 0) achievements = getAchivements();
+        if (achievements.Count == 0) achievements = LoadCatalogue();
         if (applicationSave is null || forceOverride) applicationSave = LoadSaveData(saveIndex);
         StartRoutine(LoadAchievementsFromSave());
     }
@@ -107,10 +107,11 @@ public class SaveManager : Behaviour
         record.achievements ??= new List<Achievement>();
         record.lastLevelObject ??= new AssetReference();
         if (record.achievements.Count == 0) record.achievements = CatalogueCopy();
+        bool migrates = record.achievements.Count < achievements.Count || !IsNumbered(record.levelSaves) || OpensTheNinth(record.levelSaves);
+        if (migrates && current) SaveFileStore.KeepOriginal(path, "before-migration");
         if (record.achievements.Count < achievements.Count) record = CleanOldSaveData(record, current);
         Renumber(record.levelSaves);
-        if (record.levelSaves.Count > 8 && record.levelSaves[7].unlockState >= 2 && record.levelSaves[8].unlockState < 1)
-            record.levelSaves[8].unlockState = 1;
+        if (OpensTheNinth(record.levelSaves)) record.levelSaves[8].unlockState = 1;
         return record;
     }
 
@@ -183,7 +184,21 @@ public class SaveManager : Behaviour
         return dataFolder + "/" + userID + slot + FileNameEnd;
     }
 
-    private ApplicationSaveData? Decode(string text) => JsonRecords.FromJson<ApplicationSaveData>(EncryptDecrypt(text));
+    private (ApplicationSaveData? Record, int Repairs) Decode(string text)
+    {
+        var record = JsonRecords.FromJson<ApplicationSaveData>(EncryptDecrypt(text), out int repairs);
+        return (record, repairs);
+    }
+
+    // Files from before the ninth level existed left it locked after the eighth was completed.
+    private static bool OpensTheNinth(List<LevelSaveData> saves) => saves.Count > 8 && saves[7] is { unlockState: >= 2 } && saves[8] is { unlockState: < 1 };
+
+    private static bool IsNumbered(List<LevelSaveData> saves)
+    {
+        for (int i = 0; i < saves.Count; i++)
+            if (saves[i] is null || saves[i].levelNumber != i + 1) return false;
+        return true;
+    }
 
     private static string FullPath(string relative) => DataFolders.DataFolder + relative;
 
@@ -204,7 +219,7 @@ public class SaveManager : Behaviour
         record.achievements = CatalogueCopy();
         if (!makeLive) return record;
         isEnded = false;
-        LateBound.SetStatic("DarkCrystal_View", "isEnding", false);
+        DarkCrystal_View.isEnding = false;
         applicationSave = record;
         SaveAppData();
         return record;
@@ -215,7 +230,7 @@ public class SaveManager : Behaviour
     {
         if (applicationSave is null) return;
         var stored = applicationSave.achievements ?? new List<Achievement>();
-        var rebuilt = getAchivements();
+        var rebuilt = LoadCatalogue();
         for (int p = 0; p < rebuilt.Count; p++)
         {
             var entry = rebuilt[p];
@@ -230,9 +245,9 @@ public class SaveManager : Behaviour
         applicationSave.achievements = rebuilt;
     }
 
-    private List<Achievement> getAchivements() => AchievementCatalogue.Load();
+    private List<Achievement> LoadCatalogue() => AchievementCatalogue.Load();
 
-    private List<Achievement> CatalogueCopy() => achievements.Count > 0 ? achievements.Select(a => a.Copy()).ToList() : getAchivements();
+    private List<Achievement> CatalogueCopy() => achievements.Count > 0 ? achievements.Select(a => a.Copy()).ToList() : LoadCatalogue();
 
     private ApplicationSaveData CleanOldSaveData(ApplicationSaveData oldData, bool current)
     {

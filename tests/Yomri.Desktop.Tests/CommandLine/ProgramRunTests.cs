@@ -24,6 +24,16 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
+    public void At_the_start_of_a_level_the_report_names_the_start_tile_not_a_part_of_it()
+    {
+        var report = temp.File("report.json");
+        var run = ProgramProcess.Run(["--headless", "--scene", "CastleLevel1", "--seconds", "1", "--report", report]);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("Tile_Start", json.RootElement.GetProperty("playerTile").GetString());
+    }
+
+    [Fact]
     public void A_replay_that_taps_a_missing_object_exits_1_with_the_error_in_the_report()
     {
         var replay = temp.Write("replay.json", """{ "events": [ { "t": 0.2, "tap": "Diorama/Nowhere" }, { "t": 0.4, "tap": [640, 400] } ] }""");
@@ -31,7 +41,7 @@ public sealed class ProgramRunTests : IDisposable
         var run = ProgramProcess.Run(["--headless", "--scene", "SampleDiorama", "--replay", replay, "--report", report]);
         Assert.Equal(ExitCodes.ErrorsLogged, run.ExitCode);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Contains(json.RootElement.GetProperty("errors").EnumerateArray(), e => e.GetString()!.Contains("Diorama/Nowhere"));
+        Assert.Contains(json.RootElement.GetProperty("errors").EnumerateArray(), e => e.GetString()!.Contains($"replay {replay} event 0 (t 0.2 s): there is no active object \"Diorama/Nowhere\""));
         // The run lasts until the last tap is over and a second more: 0.4 + 0.1 + 1 seconds.
         Assert.Equal(90, json.RootElement.GetProperty("framesRun").GetInt64());
     }

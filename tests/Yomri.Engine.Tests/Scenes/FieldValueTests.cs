@@ -42,6 +42,7 @@ public sealed class FieldValueTests : IDisposable
         { "settings", "{ \"mode\": \"Goal\" }", t => (t.settings.mode, t.settings.speed), (FixtureTileFunction.Goal, 1f) },
         { "range", "{ \"max\": 3 }", t => (t.range.min, t.range.max), (1f, 3f) },
         { "tileEnter", "null", t => t.tileEnter.PersistentCallCount, 0 },
+        { "stepz", "4", t => t.steps, 4 },
     };
 
     [Theory]
@@ -70,6 +71,8 @@ public sealed class FieldValueTests : IDisposable
     [InlineData("range", "{ \"max\": \"x\" }", "FixtureTile.range.max: expected a number, got \"x\"")]
     [InlineData("next", "\"t08\"", "expected a reference { \"ref\": id } or { \"path\": \"A/B\" } to a FixtureTile")]
     [InlineData("level", "{ \"asset\": \"Nowhere\" }", "no data asset named \"Nowhere\"")]
+    [InlineData("lever", "{ \"path\": \"T\" }", "\"T\" has no IFixtureLever")]
+    [InlineData("steps", "4", "no such field on FixtureTile")]
     [InlineData("tileEnter", "{ \"calls\": [ { \"method\": \"Touch\" } ] }", "FixtureTile.tileEnter.calls[0].target: expected a target")]
     [InlineData("tileEnter", "{ \"calls\": [ { \"target\": { \"path\": \"T\" }, \"method\": \"Touch\", \"args\": [1, 2] } ] }", "expected \"args\": [] or [ one value ]")]
     public void A_value_of_the_wrong_kind_is_logged_once_and_leaves_the_field_as_it_was(string field, string json, string problem)
@@ -87,5 +90,20 @@ public sealed class FieldValueTests : IDisposable
         Assert.Equal(before.heights, tile.heights);
         Assert.Equal(before.settings.speed, tile.settings.speed);
         Assert.Equal(0, tile.tileEnter.PersistentCallCount);
+    }
+
+    [Fact]
+    public void An_interface_field_holds_the_component_of_the_referred_object_that_implements_it()
+    {
+        File.WriteAllText(folder.File("scenes/One.scene.json"), """
+            { "objects": [
+                { "name": "T", "components": [ { "type": "FixtureTile", "fields": { "lever": { "path": "L" } } } ] },
+                { "name": "L", "components": [ { "type": "FixtureLever" } ] } ] }
+            """);
+        using var content = new ContentFixture(folder.Path);
+        content.Load("One");
+
+        Assert.Empty(content.Errors);
+        Assert.Same(ContentFixture.Get<FixtureLever>("L"), ContentFixture.Get<FixtureTile>("T").lever);
     }
 }

@@ -29,17 +29,17 @@ public sealed class SceneEventTests : IDisposable
     }
 
     [Fact]
-    public void A_method_that_cannot_be_found_is_logged_once_naming_the_owner_and_the_method()
+    public void A_method_that_cannot_be_found_is_logged_once_at_load_naming_file_object_field_and_method()
     {
         content.Load("Events");
+        var loadError = Assert.Single(content.Log.Containing("Nope"));
+        Assert.Equal("scenes/Events.scene.json: \"Button\" FixtureButton.pressed.calls[2]: no method Nope() on \"Flow\"", loadError.Message);
         var pressed = ContentFixture.Get<FixtureButton>("Button").pressed;
 
         pressed.Invoke();
         pressed.Invoke();
 
-        var error = Assert.Single(content.Log.Containing("Nope"));
-        Assert.Contains("FixtureButton.pressed on \"Button\"", error.Message);
-        Assert.Contains("Nope()", error.Message);
+        Assert.Single(content.Log.Containing("Nope"));
         Assert.Equal(4, ContentFixture.Get<FixtureFlow>("Flow").Received.Count(r => r is "LevelComplete" or "Note:after"));
     }
 
@@ -99,10 +99,11 @@ public sealed class SceneEventTests : IDisposable
         var counted = ContentFixture.Get<FixtureButton>("Button").counted;
         GameObject.DestroyImmediate(flow.GameObject);
 
+        int before = content.Errors.Count;
         counted.Invoke(1);
 
         Assert.Empty(flow.Received);
-        Assert.Empty(content.Errors);
+        Assert.Equal(before, content.Errors.Count);
     }
 
     [Theory]

@@ -79,10 +79,10 @@ public sealed class DirectionFinderTests
         var b = world.Tile("B", new Vector3(1, 0, 0));
         world.Wake();
         world.Harness.RunSeconds(0.4f);
-        Assert.All(a.directionFinder!.neigbours, Assert.Null);
+        Assert.All(a.directionFinder!.neighbours, Assert.Null);
 
         world.Harness.RunSeconds(0.2f);
-        Assert.Equal(new Transform?[] { null, Finder(b), null, null }, a.directionFinder.neigbours);
+        Assert.Equal(new Transform?[] { null, Finder(b), null, null }, a.directionFinder.neighbours);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class DirectionFinderTests
         world.Wake();
         var finder = a.directionFinder!;
         finder.UpdateOverlaps();
-        Assert.Same(Finder(b), finder.neigbours[1]);
+        Assert.Same(Finder(b), finder.neighbours[1]);
 
         finder.pathPoints[1] = null!;
         b.Transform.Position = new Vector3(9, 0, 9);
@@ -103,8 +103,8 @@ public sealed class DirectionFinderTests
         world.Harness.Step();
         finder.UpdateOverlaps();
 
-        Assert.Same(Finder(b), finder.neigbours[1]);
-        Assert.Null(finder.neigbours[0]);
+        Assert.Same(Finder(b), finder.neighbours[1]);
+        Assert.Null(finder.neighbours[0]);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using Yomri.Benchmarks;
 using Yomri.Engine;
+using Yomri.TestSupport;
 
 namespace Yomri.Game.Tests.Core;
 
@@ -41,7 +41,7 @@ public sealed class JoinEquivalenceTests
 
         // The count-in measured every tile at the default view; it matches the plain test as it stands.
         foreach (var finder in finders)
-            Assert.Equal(LiteralJoins.Neighbours(finder), finder.neigbours);
+            Assert.Equal(LiteralJoins.Neighbours(finder), finder.neighbours);
 
         foreach (float yaw in ViewYaws)
         {
@@ -58,7 +58,7 @@ public sealed class JoinEquivalenceTests
         int onScreen = 0;
         for (int i = 0; i < finders.Count; i++)
         {
-            Assert.Equal(expected[i], finders[i].neigbours);
+            Assert.Equal(expected[i], finders[i].neighbours);
             foreach (var point in finders[i].pathPoints)
             {
                 if (point is null) continue;

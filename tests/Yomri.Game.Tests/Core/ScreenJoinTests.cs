@@ -21,7 +21,7 @@ public sealed class ScreenJoinTests
     {
         tile.directionFinder!.UpdateOverlaps();
         int slot = Array.IndexOf(["North", "East", "South", "West"], edge);
-        return tile.directionFinder.neigbours[slot];
+        return tile.directionFinder.neighbours[slot];
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public sealed class ScreenJoinTests
         Assert.Null(Neighbour(far, "West"));
         var moverFinder = carried.GetComponentInChildren<DirectionFinder>()!;
         moverFinder.UpdateOverlaps();
-        Assert.DoesNotContain(Finder(far), moverFinder.neigbours);
+        Assert.DoesNotContain(Finder(far), moverFinder.neighbours);
         Assert.Empty(moverEast.GameObject.GetComponent<PathPoint>()!.ReturnClosest2D(moverEast));
     }
 

@@ -12,8 +12,6 @@ public sealed class SpawnerTests
                     "children": [ { "name": "Body", "components": [ { "type": "BoxCollider" } ] } ] } }
         """;
 
-    private static T? Field<T>(Component c, string name) => LateBound.Get<T>(c, name);
-
     [Fact]
     public void A_block_stands_one_tile_up_above_its_tile_under_the_overlap_control_and_knows_its_tile()
     {
@@ -30,14 +28,14 @@ public sealed class SpawnerTests
         world.Wake();
 
         var block = tile.tileCubeSpawn!.spawnedObject!;
-        var mover = LateBound.GetComponent(block, "BlockControls")!;
+        var mover = block.GetComponent<BlockControls>()!;
         Assert.True(Vector3.Distance(new Vector3(3, 2, 2), block.Transform.Position) < 1e-4f, $"the block stands at {block.Transform.Position}");
         Assert.Same(tile.GetComponentInChildren<OverlapControl>()!.Transform, block.Transform.Parent);
         Assert.Equal(90f, block.Transform.EulerAngles.Y, 0.01f);
-        Assert.Same(tile.Transform, Field<Transform>(mover, "currentTile"));
-        Assert.Same(tile.Transform, Field<Transform>(mover, "spawnTile"));
-        Assert.Equal(BlockType.Ruby, Field<BlockType>(mover, "blockType"));
-        Assert.True(Field<bool>(mover, "isoOverride"));
+        Assert.Same(tile.Transform, mover.currentTile);
+        Assert.Same(tile.Transform, mover.spawnTile);
+        Assert.Equal(BlockType.Ruby, mover.blockType);
+        Assert.True(mover.isoOverride);
     }
 
     [Fact]

@@ -64,8 +64,8 @@ public sealed class SubLevelTests
 
         Assert.Equal(1, entered);
         Assert.True(start0.enterSpawnOnce);
-        var walker = (Behaviour)LateBound.GetComponent(second.Transform.Find("Mover")!.GameObject, "BlockControls")!;
-        var player = (Behaviour)LateBound.GetComponent(second.Transform.Find("Player")!.GameObject, "BlockControls")!;
+        var walker = second.Transform.Find("Mover")!.GameObject.GetComponent<BlockControls>()!;
+        var player = second.Transform.Find("Player")!.GameObject.GetComponent<BlockControls>()!;
         Assert.False(walker.Enabled);
         Assert.True(player.Enabled);
         Assert.All(second.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
@@ -102,7 +102,7 @@ public sealed class SubLevelTests
         Assert.Equal(4, record.unlockState);
         Assert.Same(record, SaveManager.applicationSave.levelSaves[2]);
         Assert.All(first.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
-        Assert.False(((Behaviour)LateBound.GetComponent(first.Transform.Find("Mover")!.GameObject, "BlockControls")!).Enabled);
+        Assert.False(first.Transform.Find("Mover")!.GameObject.GetComponent<BlockControls>()!.Enabled);
 
         record.unlockState = 1;
         start2.TileExit();

@@ -10,7 +10,7 @@ public sealed class TestLevelTests
     private static Transform FinderOf(string tile) => GameObject.Find("Level/" + tile)!.GetComponent<TileType>()!.directionFinder!.Transform;
 
     private static Transform? Slot(string tile, Direction edge) =>
-        GameObject.Find("Level/" + tile)!.GetComponent<TileType>()!.directionFinder!.neigbours[(int)edge];
+        GameObject.Find("Level/" + tile)!.GetComponent<TileType>()!.directionFinder!.neighbours[(int)edge];
 
     [Fact]
     public void The_level_loads_and_spawns_the_player_and_the_block_on_their_tiles()

@@ -18,10 +18,6 @@ public sealed class TileSequenceTests
         });
     }
 
-    private static bool MovementFrozen => LateBound.GetStatic<bool>("MovementControls", "_freezeMovement");
-
-    private static bool RotationFrozen => LateBound.GetStatic<bool>("CameraRotate", "freezeRotation");
-
     [Theory]
     [InlineData(1f)]
     [InlineData(2.5f)]
@@ -39,14 +35,14 @@ public sealed class TileSequenceTests
 
         float entered = Time.Elapsed;
         goal.TileEnter();
-        Assert.True(MovementFrozen);
+        Assert.True(MovementControls._freezeMovement);
         world.Harness.RunSeconds(delay - 0.1f);
         Assert.Equal(0, reached.Count);
 
         world.Harness.RunSeconds(0.2f);
         Assert.Equal(1, reached.Count);
         Assert.InRange(reached.At - entered, delay, delay + 0.05f);
-        if (LateBound.FindType("CameraRotate") is not null) Assert.True(RotationFrozen);
+        Assert.True(CameraRotate.freezeRotation);
     }
 
     [Fact]
@@ -64,7 +60,7 @@ public sealed class TileSequenceTests
         goal.TileEnter();
         world.Harness.RunSeconds(6f);
         Assert.Equal((0, 0), (entered.Count, reached.Count));
-        Assert.False(MovementFrozen);
+        Assert.False(MovementControls._freezeMovement);
 
         goal.UnlockTile();
         Assert.True(glow.ActiveSelf);

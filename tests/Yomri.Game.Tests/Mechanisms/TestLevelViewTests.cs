@@ -36,7 +36,7 @@ public sealed class TestLevelViewTests : IDisposable
     {
         float end = Time.Elapsed + maxSeconds;
         harness.Step(2);
-        while (Time.Elapsed < end && (player.rolling || player.pathFinder!.pivotPath.Count > player.pathFinder.pathIndexx)) harness.Step();
+        while (Time.Elapsed < end && (player.rolling || player.pathFinder!.pivotPath.Count > player.pathFinder.pathIndex)) harness.Step();
         harness.Step(2);
     }
 
@@ -85,11 +85,11 @@ public sealed class TestLevelViewTests : IDisposable
     public void After_a_turn_settles_the_tiles_measure_their_joins_for_the_new_view()
     {
         var westEdgeFinder = Tile("Tile_W1").directionFinder!;
-        Assert.DoesNotContain(westEdgeFinder.neigbours, n => n?.Parent == Tile("Tile_E0").Transform);
+        Assert.DoesNotContain(westEdgeFinder.neighbours, n => n?.Parent == Tile("Tile_E0").Transform);
 
         TurnHalfWay();
         harness.RunSeconds(DirectionFinder.CountInSeconds + 0.1f);
 
-        Assert.Contains(westEdgeFinder.neigbours, n => n?.Parent == Tile("Tile_E0").Transform);
+        Assert.Contains(westEdgeFinder.neighbours, n => n?.Parent == Tile("Tile_E0").Transform);
     }
 }

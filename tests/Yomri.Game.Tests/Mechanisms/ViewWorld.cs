@@ -75,7 +75,7 @@ internal sealed class ViewWorld : IDisposable
     {
         float end = Time.Elapsed + maxSeconds;
         Harness.Step(2);
-        while (Time.Elapsed < end && (character.rolling || character.pathFinder?.pivotPath.Count > character.pathFinder?.pathIndexx))
+        while (Time.Elapsed < end && (character.rolling || character.pathFinder?.pivotPath.Count > character.pathFinder?.pathIndex))
             Harness.Step();
         Harness.Step(2);
     }

@@ -47,8 +47,8 @@ public sealed class CharacterMovementTests : IDisposable
         var row = Row(TileAnimation.Walk, TileAnimation.Run, TileAnimation.Run, TileAnimation.Walk, TileAnimation.Walk);
         var player = world.Character(row[0]);
         var arrivals = new List<string>();
-        player.sucsessfulMove = new GameEvent();
-        player.sucsessfulMove.AddListener(() => arrivals.Add(player.currentTile!.Name));
+        player.successfulMove = new GameEvent();
+        player.successfulMove.AddListener(() => arrivals.Add(player.currentTile!.Name));
         world.Settle();
 
         player.GotFeedback(Edge(row[0], "East"));
@@ -82,8 +82,8 @@ public sealed class CharacterMovementTests : IDisposable
         var row = Row(TileAnimation.Walk, TileAnimation.Slide, TileAnimation.Walk);
         var player = world.Character(row[0]);
         var arrivals = new List<float>();
-        player.sucsessfulMove = new GameEvent();
-        player.sucsessfulMove.AddListener(() => arrivals.Add(Time.FixedElapsed));
+        player.successfulMove = new GameEvent();
+        player.successfulMove.AddListener(() => arrivals.Add(Time.FixedElapsed));
         world.Settle();
         player.GotFeedback(Edge(row[0], "East"));
         world.RunUntilAtRest(player);
@@ -192,8 +192,8 @@ public sealed class CharacterMovementTests : IDisposable
         var player = world.Character(row[0]);
         world.Settle();
         bool rodeWithTapsIgnored = false;
-        player.sucsessfulMove = new GameEvent();
-        player.sucsessfulMove.AddListener(() =>
+        player.successfulMove = new GameEvent();
+        player.successfulMove.AddListener(() =>
         {
             if (player.currentTile == row[2].Transform) rodeWithTapsIgnored = player.pathFinder!.isRiding;
         });

@@ -140,7 +140,7 @@ internal sealed class MovementWorld : IDisposable
     {
         float end = Time.Elapsed + maxSeconds;
         Harness.Step(2);
-        while (character.rolling || !character.pathComplete && character.pathFinder?.pivotPath.Count > character.pathFinder?.pathIndexx)
+        while (character.rolling || !character.pathComplete && character.pathFinder?.pivotPath.Count > character.pathFinder?.pathIndex)
         {
             Assert.True(Time.Elapsed < end, $"{character.Name} did not come to rest within {maxSeconds} s.");
             Harness.Step();

@@ -183,8 +183,8 @@ public sealed class MoverLifeCycleTests : IDisposable
         var player = world.Character(a);
         Edge(slide, "East").GetComponent<PathPoint>()!._reversedDirection = Edge(slide, "West");
         var arrivals = new List<string>();
-        player.sucsessfulMove = new GameEvent();
-        player.sucsessfulMove.AddListener(() => arrivals.Add(player.currentTile!.Name));
+        player.successfulMove = new GameEvent();
+        player.successfulMove.AddListener(() => arrivals.Add(player.currentTile!.Name));
         world.Settle();
 
         player.GotFeedback(Edge(a, "East"));
@@ -200,7 +200,7 @@ public sealed class MoverLifeCycleTests : IDisposable
     {
         var a = world.Tile(Vector3.Zero);
         var b = world.Tile(new Vector3(-1, 0, 0));
-        a._moveAlongDireciton = Edge(a, "West");
+        a._moveAlongDirection = Edge(a, "West");
         var player = world.Character(a);
         world.Settle();
         MovementControls._freezeMovement = true;

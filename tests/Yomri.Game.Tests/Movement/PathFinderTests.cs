@@ -99,7 +99,7 @@ public sealed class PathFinderTests : IDisposable
         Assert.Equal(new[] { a, wall, c }, player.pathFinder.path);
         world.Harness.RunSeconds(2f);
         Assert.Same(a.Transform, player.currentTile);
-        Assert.Equal(2, player.iIntendToMove);
+        Assert.Equal(StepIntent.Idle, player.stepIntent);
         Assert.False(wall.tileOccupied);
     }
 
@@ -113,7 +113,7 @@ public sealed class PathFinderTests : IDisposable
         var b = world.Tile(joined + new Vector3(0, 0, 5), "B", canOverlap: "West");
         var player = world.Character(a);
         world.Settle();
-        Assert.Null(a.directionFinder!.neigbours[1]);
+        Assert.Null(a.directionFinder!.neighbours[1]);
         b.Transform.Position = joined;
 
         player.pathFinder!.FindPath(b);
@@ -152,7 +152,7 @@ public sealed class PathFinderTests : IDisposable
         finder.NextTile();
 
         Assert.Empty(finder.pivotPath);
-        Assert.Equal(0, finder.pathIndexx);
+        Assert.Equal(0, finder.pathIndex);
         Assert.Null(player.targetPivot);
         Assert.False(player.rolling);
     }

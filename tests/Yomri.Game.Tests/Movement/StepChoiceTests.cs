@@ -67,7 +67,7 @@ public sealed class StepChoiceTests : IDisposable
         player.GotFeedback(Edge(a, "East"));
 
         Assert.Same(a.Transform, player.currentTile);
-        Assert.Equal(2, player.iIntendToMove);
+        Assert.Equal(StepIntent.Idle, player.stepIntent);
         Assert.False(player.rolling);
     }
 
@@ -94,14 +94,14 @@ public sealed class StepChoiceTests : IDisposable
         var flipped = world.Tile(new Vector3(1, 1, 0) + 4f * View, "Flipped", new Vector3(180, 0, 0), canOverlap: "West");
         var player = world.Character(a);
         world.Settle();
-        Assert.Same(flipped.directionFinder!.Transform, a.directionFinder!.neigbours[1]);
+        Assert.Same(flipped.directionFinder!.Transform, a.directionFinder!.neighbours[1]);
 
         player.GotFeedback(Edge(a, "East"));
         world.Harness.Step(10);
 
         Assert.Same(a.Transform, player.currentTile);
         Assert.False(player.rolling);
-        Assert.Equal(2, player.iIntendToMove);
+        Assert.Equal(StepIntent.Idle, player.stepIntent);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class StepChoiceTests : IDisposable
         player.GotFeedback(Edge(a, "East"));
 
         Assert.Same(a.Transform, player.currentTile);
-        Assert.Equal(2, player.iIntendToMove);
+        Assert.Equal(StepIntent.Idle, player.stepIntent);
         Assert.False(player.rolling);
     }
 
@@ -205,7 +205,7 @@ public sealed class StepChoiceTests : IDisposable
 
         Assert.Same(a.Transform, player.currentTile);
         Assert.Equal(1, enters);
-        Assert.Equal(2, player.iIntendToMove);
+        Assert.Equal(StepIntent.Idle, player.stepIntent);
     }
 
     [Fact]
@@ -219,9 +219,9 @@ public sealed class StepChoiceTests : IDisposable
         carrier.rolling = true;
 
         player.GotFeedback(Edge(top, "East"));
-        Assert.Equal(0, player.iIntendToMove);
+        Assert.Equal(StepIntent.Deciding, player.stepIntent);
         world.Harness.Step(4);
-        Assert.Equal(0, player.iIntendToMove);
+        Assert.Equal(StepIntent.Deciding, player.stepIntent);
         world.Harness.Step(2);
 
         Assert.Equal(5, player.adjustedFrames);
@@ -242,7 +242,7 @@ public sealed class StepChoiceTests : IDisposable
 
         Assert.Equal(1, player.DoIHaveABlockChild(b.Transform));
         Assert.Same(a.Transform, player.currentTile);
-        Assert.Equal(2, player.iIntendToMove);
+        Assert.Equal(StepIntent.Idle, player.stepIntent);
     }
 
     [Fact]

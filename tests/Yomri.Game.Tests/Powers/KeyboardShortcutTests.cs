@@ -73,7 +73,7 @@ public sealed class KeyboardShortcutTests : IDisposable
 
         world.Harness.PressKey(KeyCode.A);
         world.Harness.PressKey(KeyCode.D);
-        crown.freezeRotation = true;
+        crown.IsFrozen = true;
         world.Harness.PressKey(KeyCode.A);
 
         Assert.Equal(new[] { (90f, 180f), (90f, 0f) }, crown.turns);
@@ -83,11 +83,11 @@ public sealed class KeyboardShortcutTests : IDisposable
     public void A_and_D_grow_a_fixed_rising_platform_only_while_it_is_turned_on()
     {
         var platform = new GameObject("Stalk").AddComponent<RisingPlatformStandIn>();
-        platform.angle = 30f;
+        platform.Angle = 30f;
         new GameObject("Shortcuts").AddComponent<RisingPlatformFixedPCControl>().risingPlat = platform;
 
         world.Harness.PressKey(KeyCode.A);
-        platform.toggle = true;
+        platform.IsGrowable = true;
         world.Harness.PressKey(KeyCode.A);
         world.Harness.PressKey(KeyCode.D);
 
@@ -98,31 +98,22 @@ public sealed class KeyboardShortcutTests : IDisposable
     public void A_and_D_drive_the_active_rotation_and_animation_outcomes()
     {
         var rotation = new GameObject("Dial").AddComponent<RotationOutcomeStandIn>();
-        rotation.outputRotation = new Vector3(0, 90, 0);
+        rotation.OutputRotation = new Vector3(0, 90, 0);
         var animation = new GameObject("Scrub").AddComponent<AnimationOutcomeStandIn>();
-        animation.frac = 0.25f;
         var control = new GameObject("Shortcuts").AddComponent<RotationToOutcomePCControl>();
         control.rotToOutcome = rotation;
         control.rotToOutcomeAnim = animation;
 
         world.Harness.PressKey(KeyCode.D);
-        Assert.False(rotation.animating);
-        Assert.False(animation.animating);
+        Assert.Empty(rotation.turns);
+        Assert.Empty(animation.runs);
 
-        rotation.isActive = true;
-        animation.isActive = true;
+        rotation.IsActive = true;
+        animation.IsActive = true;
         world.Harness.PressKey(KeyCode.D);
-
-        Assert.True(rotation.animating);
-        Assert.Equal(90f, rotation.startAngle);
-        Assert.Equal(0f, rotation.targetAngle);
-        Assert.Equal(Time.Elapsed, rotation.startTimeOv, 1);
-        Assert.True(animation.animating);
-        Assert.Equal(1f, animation.endLerp);
-        Assert.Equal(0.25f, animation.startLerp);
-
         world.Harness.PressKey(KeyCode.A);
-        Assert.Equal(180f, rotation.targetAngle);
-        Assert.Equal(0f, animation.endLerp);
+
+        Assert.Equal(new[] { (90f, 0f), (90f, 180f) }, rotation.turns);
+        Assert.Equal(new[] { 1f, 0f }, animation.runs);
     }
 }

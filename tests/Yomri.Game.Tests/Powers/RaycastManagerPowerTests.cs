@@ -61,12 +61,12 @@ public sealed class RaycastManagerPowerTests : IDisposable
 
         world.Harness.Press(At(PillarSpot));
         world.Harness.RunSeconds(0.3f);
-        Assert.True(pillar.isActive);
+        Assert.True(pillar.IsActive);
         Assert.Equal(1, pillar.activations);
 
         world.Harness.Release();
         world.Harness.Step(2);
-        Assert.False(pillar.isActive);
+        Assert.False(pillar.IsActive);
         Assert.Null(world.Router.currentHand);
         Assert.Null(world.Router.currentTimer);
     }
@@ -78,12 +78,12 @@ public sealed class RaycastManagerPowerTests : IDisposable
         world.Pressable<BoxCollider>(BlockSpot, "Block");
 
         world.Hold(At(PillarSpot), 0.3f);
-        Assert.True(gear.isActive);
-        Assert.Same(gear, RaycastManager.ppvg);
+        Assert.True(gear.IsActive);
+        Assert.Same(gear, RaycastManager.activeGearPillar);
 
         world.Harness.Tap(At(BlockSpot), 0.1f);
-        Assert.False(gear.isActive);
-        Assert.Null(RaycastManager.ppvg);
+        Assert.False(gear.IsActive);
+        Assert.Null(RaycastManager.activeGearPillar);
     }
 
     [Fact]
@@ -92,13 +92,13 @@ public sealed class RaycastManagerPowerTests : IDisposable
         var gear = world.Pressable<GearStandIn>(PillarSpot);
         world.Hold(At(PillarSpot), 0.3f);
         world.Hold(At(PillarSpot), 0.3f);
-        Assert.True(gear.isActive);
-        Assert.Same(gear, RaycastManager.ppvg);
+        Assert.True(gear.IsActive);
+        Assert.Same(gear, RaycastManager.activeGearPillar);
         Assert.Equal(2, gear.activations);
 
         world.Hold(ViewWorld.TopOf(world.B), 0.4f);
-        Assert.False(gear.isActive);
-        Assert.Null(RaycastManager.ppvg);
+        Assert.False(gear.IsActive);
+        Assert.Null(RaycastManager.activeGearPillar);
         Assert.Same(world.A.Transform, world.Player.currentTile);
     }
 
@@ -111,8 +111,8 @@ public sealed class RaycastManagerPowerTests : IDisposable
 
         relay.DeactivateControlPower();
 
-        Assert.False(gear.isActive);
-        Assert.Same(gear, RaycastManager.ppvg);
+        Assert.False(gear.IsActive);
+        Assert.Same(gear, RaycastManager.activeGearPillar);
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public sealed class RaycastManagerPowerTests : IDisposable
         world.Hold(ViewWorld.TopOf(world.C), 0.4f);
 
         Assert.False(world.Router.iHaveChosen);
-        Assert.Null(RaycastManager.ppvg);
+        Assert.Null(RaycastManager.activeGearPillar);
         Assert.Same(world.A.Transform, world.Player.currentTile);
     }
 }

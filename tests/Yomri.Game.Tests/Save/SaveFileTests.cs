@@ -10,6 +10,8 @@ public sealed class SaveFileTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    private static int CatalogueSize => AchievementCatalogue.Load().Count;
+
     private static ApplicationSaveData Record(int levels, int achievements, Action<ApplicationSaveData>? change = null)
     {
         var record = new ApplicationSaveData();
@@ -54,7 +56,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(1, 0, 0)]
     public void Reading_renumbers_old_files_and_opens_the_ninth_level_after_the_eighth(int eighth, int ninth, int expectedNinth)
     {
-        var old = Record(11, 4, r =>
+        var old = Record(11, CatalogueSize, r =>
         {
             for (int i = 0; i < r.levelSaves.Count; i++) r.levelSaves[i].levelNumber = i; // the older numbering from 0
             r.levelSaves[7].unlockState = eighth;
@@ -88,11 +90,11 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(30f, live.levelSaves[4].levelTimeMax);
         Assert.Equal(2, live.lastLevel);
         Assert.Equal("L2", live.lastLevelObject.name);
-        Assert.Equal(4, live.achievements.Count);
+        Assert.Equal(CatalogueSize, live.achievements.Count);
         Assert.Equal(1, live.achievements.Single(a => a.name == "Look Again").countGot);
         // The file was rewritten with the migrated record.
         var reread = JsonRecords.FromJson<ApplicationSaveData>(world.ReadDeciphered())!;
-        Assert.Equal(4, reread.achievements.Count);
+        Assert.Equal(CatalogueSize, reread.achievements.Count);
         Assert.Equal(1, reread.levelSaves[2].unlockState);
     }
 
@@ -144,7 +146,7 @@ public sealed class SaveFileTests : IDisposable
 
         var other = manager.LoadSaveData(1)!;
         Assert.Equal(1, other.levelSaves[0].unlockState);
-        Assert.Equal(4, other.achievements.Count);
+        Assert.Equal(CatalogueSize, other.achievements.Count);
         Assert.Same(live, SaveManager.applicationSave);
         Assert.Equal(currentFile, File.ReadAllText(world.SlotPath(0)));
     }
@@ -190,5 +192,51 @@ public sealed class SaveFileTests : IDisposable
         manager.dataFolder = "/SaveData";
         Assert.Equal(before, File.ReadAllText(world.SlotPath(0)));
         Assert.True(Directory.Exists(folder));
+    }
+
+    private string[] KeptCopies(string why) =>
+        Directory.GetFiles(Path.GetDirectoryName(world.SlotPath(0))!, Path.GetFileName(world.SlotPath(0)) + "." + why + "-*");
+
+    [Fact]
+    public void Numbers_written_as_strings_are_read_as_numbers_and_the_original_file_outlives_later_saves()
+    {
+        var record = Record(11, CatalogueSize, r => r.levelSaves[0].unlockState = 2);
+        var text = JsonRecords.ToJson(record).Replace("\"unlockState\":2", "\"unlockState\":\"2\"").Replace("\"levelTimeMin\":0", "\"levelTimeMin\":\"4.5\"");
+        world.WriteCiphered(text);
+        var manager = world.MakeManager();
+
+        Assert.Equal(2, SaveManager.applicationSave!.levelSaves[0].unlockState);
+        Assert.Equal(4.5f, SaveManager.applicationSave.levelSaves[0].levelTimeMin);
+        manager.SaveAppData();
+        manager.SaveAppData();
+        var kept = Assert.Single(KeptCopies("repaired"));
+        Assert.Equal(text, SaveCipher.Apply(File.ReadAllText(kept), SaveWorld.Key));
+    }
+
+    [Fact]
+    public void A_field_of_the_wrong_kind_is_reset_alone_and_the_original_file_is_kept()
+    {
+        var record = Record(11, CatalogueSize, r => { r.levelSaves[0].unlockState = 2; r.levelSaves[1].unlockState = 1; });
+        var text = JsonRecords.ToJson(record).Replace("\"unlockState\":1", "\"unlockState\":true");
+        world.WriteCiphered(text);
+        world.MakeManager();
+
+        Assert.Equal(2, SaveManager.applicationSave!.levelSaves[0].unlockState);
+        Assert.Equal(0, SaveManager.applicationSave.levelSaves[1].unlockState);
+        Assert.Equal(text, SaveCipher.Apply(File.ReadAllText(Assert.Single(KeptCopies("repaired"))), SaveWorld.Key));
+    }
+
+    [Fact]
+    public void A_migrated_file_is_kept_as_it_was_and_a_clean_file_is_not_copied()
+    {
+        var old = JsonRecords.ToJson(Record(11, 2));
+        world.WriteCiphered(old);
+        world.MakeManager();
+        Assert.Equal(old, SaveCipher.Apply(File.ReadAllText(Assert.Single(KeptCopies("before-migration"))), SaveWorld.Key));
+
+        SaveManager.applicationSave = null;
+        world.MakeManager();
+        Assert.Single(KeptCopies("before-migration"));
+        Assert.Empty(KeptCopies("repaired"));
     }
 }

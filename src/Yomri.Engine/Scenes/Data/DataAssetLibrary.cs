@@ -36,6 +36,9 @@ internal sealed class DataAssetLibrary(ContentSceneSource source, ContentIndex i
         return asset;
     }
 
+    /// <summary>True when the folder has a data asset file named <paramref name="name"/>.</summary>
+    public bool Exists(string name) => index.AssetPath(name) is not null;
+
     /// <summary>Every asset of the folder that could be read, in name order.</summary>
     public IEnumerable<DataAsset> All()
     {

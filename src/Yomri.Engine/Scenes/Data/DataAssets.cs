@@ -20,6 +20,18 @@ public static class DataAssets
         return asset as T;
     }
 
+    /// <summary>
+    /// The asset named <paramref name="name"/> when the content folder has one, or null without a word
+    /// when it has none: for names that may or may not have an asset. A file of another type, or one
+    /// that cannot be read, is still reported.
+    /// </summary>
+    public static T? Find<T>(string name) where T : DataAsset
+    {
+        var source = ContentFolder.Active;
+        if (source is null || !source.Assets.Exists(name)) return null;
+        return Load<T>(name);
+    }
+
     /// <summary>Every asset of type <typeparamref name="T"/> (or derived from it) in the content folder, in name order.</summary>
     public static T[] All<T>() where T : DataAsset
     {

@@ -30,7 +30,10 @@ internal sealed class EventConverter(Type type) : ValueConverter
             foreach (var entry in member.Value.EnumerateArray())
             {
                 reader.Enter(i++);
-                gameEvent.AddPersistentCall(ReadCall(entry, reader, references));
+                var call = ReadCall(entry, reader, references);
+                gameEvent.AddPersistentCall(call);
+                // A method name is checked as soon as its target is known, not on the first call.
+                reader.CheckAfterReferences(() => call.Target is null ? null : call.BindingProblem(gameEvent.ArgumentType));
                 reader.Leave();
             }
             reader.Leave();
@@ -87,7 +90,8 @@ internal sealed class EventConverter(Type type) : ValueConverter
         {
             case JsonValueKind.Number:
                 if (item.TryGetInt32(out var whole)) return whole;
-                return (float)item.GetDouble();
+                if (!item.TryGetDouble(out var d)) throw Expected(reader, "a number in the float range", item);
+                return Single(d, item, reader);
             case JsonValueKind.String:
                 return item.GetString();
             case JsonValueKind.True:

@@ -4,7 +4,7 @@ using System.Reflection;
 namespace Yomri.Engine;
 
 /// <summary>
-/// The members of a type that data fills, by their own names: instance fields (public or not,
+/// The members of a type that data fills, by their own names (or their <see cref="DataNameAttribute"/>): instance fields (public or not,
 /// including those of base classes), then settable properties. The engine's own bases
 /// (Component, Behaviour, DataAsset) keep theirs. Built once per type.
 /// </summary>
@@ -22,7 +22,7 @@ internal sealed class MemberTable
             foreach (var field in t.GetFields(Declared))
             {
                 if (field.IsInitOnly || field.IsLiteral || field.Name.StartsWith('<')) continue;
-                slots.TryAdd(field.Name, new MemberSlot(field));
+                slots.TryAdd(DataNameAttribute.Of(field), new MemberSlot(field));
             }
         }
         for (var t = type; t is not null && !IsEngineBase(t); t = t.BaseType)
@@ -30,7 +30,7 @@ internal sealed class MemberTable
             foreach (var property in t.GetProperties(Declared))
             {
                 if (property.SetMethod is null || property.GetMethod is null || property.GetIndexParameters().Length > 0) continue;
-                slots.TryAdd(property.Name, new MemberSlot(property));
+                slots.TryAdd(DataNameAttribute.Of(property), new MemberSlot(property));
             }
         }
     }

@@ -17,6 +17,7 @@ internal sealed class ObjectTreeBuilder
     private readonly bool isPrefab;
     private readonly Dictionary<string, object> ids = new(StringComparer.Ordinal);
     private readonly List<PendingReference> pending = new();
+    private readonly List<(ValueSite Site, Func<string?> Problem)> checks = new();
     private readonly ValueReader reader;
     private Transform? top;
 
@@ -84,9 +85,15 @@ internal sealed class ObjectTreeBuilder
             catch (Exception e) { session.Report($"{reference.Site}: cannot be set: {e.Message}"); }
         }
         pending.Clear();
+        foreach (var (site, problem) in checks)
+            if (problem() is { } text) session.Report($"{site}: {text}");
+        checks.Clear();
     }
 
     internal void Defer(PendingReference reference) => pending.Add(reference);
+
+    /// <summary>Runs <paramref name="problem"/> once the file's references are resolved; a text it returns is reported at <paramref name="site"/>.</summary>
+    internal void CheckAfterReferences(ValueSite site, Func<string?> problem) => checks.Add((site, problem));
 
     /// <summary>An object's path as messages show it: from the scene root, or from the prefab root in a prefab file.</summary>
     public string PathOf(Transform t)

@@ -22,7 +22,8 @@ internal static class ValueConverters
         if (type == typeof(Quaternion)) return new RotationConverter();
         if (type == typeof(Color)) return new ColorConverter();
         if (type == typeof(AnimationCurve)) return new CurveConverter();
-        if (type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type)) return new ReferenceConverter(type);
+        // An interface field holds whichever component of the referred object implements it.
+        if (type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type) || IsGameInterface(type)) return new ReferenceConverter(type);
         if (typeof(DataAsset).IsAssignableFrom(type)) return new AssetConverter(type);
         if (typeof(GameEventBase).IsAssignableFrom(type) && !type.IsAbstract) return new EventConverter(type);
         if (type.IsArray && type.GetArrayRank() == 1) return new SequenceConverter(type, type.GetElementType()!);
@@ -30,4 +31,8 @@ internal static class ValueConverters
         if (RecordConverter.Handles(type)) return new RecordConverter(type);
         return new UnsupportedConverter(type);
     }
+
+    // Framework interfaces (lists, enumerables) are collections, not components.
+    private static bool IsGameInterface(Type type) =>
+        type.IsInterface && !(type.Namespace ?? "").StartsWith("System", StringComparison.Ordinal);
 }

@@ -96,6 +96,9 @@ internal sealed class ValueReader
     /// <summary>Logs a problem with the current value at once.</summary>
     public void Report(string problem) => Session.Report($"{Site()}: {problem}");
 
+    /// <summary>Checks the current value once the file's references are resolved; a text that <paramref name="problem"/> returns is reported.</summary>
+    public void CheckAfterReferences(Func<string?> problem) => Tree?.CheckAfterReferences(Here(), problem);
+
     /// <summary>Resolves a reference once the file is built, then stores it through <paramref name="assign"/>.</summary>
     public void Defer(PendingReference reference, Action<object?> assign)
     {

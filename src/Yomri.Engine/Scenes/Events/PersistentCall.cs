@@ -2,8 +2,9 @@ namespace Yomri.Engine;
 
 /// <summary>
 /// One call configured in data: a target (an object or a component), a method name and at most one
-/// fixed argument. The method is found on the first invoke and kept; a method that cannot be found
-/// is logged once and the call is skipped from then on. Calls on destroyed targets are skipped.
+/// fixed argument. The method is found when the file loads (or on the first invoke) and kept; a method
+/// that cannot be found is logged once and the call is skipped from then on. Calls on destroyed
+/// targets are skipped.
 /// </summary>
 internal sealed class PersistentCall(string method, bool hasArgument, object? argument)
 {
@@ -36,6 +37,15 @@ internal sealed class PersistentCall(string method, bool hasArgument, object? ar
         var passed = HasArgument ? Argument : found.Target.TakesArgument ? dynamicArgument : null;
         try { found.Invoke(passed); }
         catch (Exception e) { Log.Error($"{owner.OwnerText}: {found.Receiver.GetType().Name}.{Method} on {Describe(Target)} failed: {e}"); }
+    }
+
+    /// <summary>Finds the method now; null when it is there, else what is wrong, and the call is skipped from then on.</summary>
+    public string? BindingProblem(Type? dynamicType)
+    {
+        binding ??= Bind(dynamicType);
+        if (binding is not null) return null;
+        unbound = true;
+        return $"no method {Wanted(dynamicType)} on {Describe(Target!)}";
     }
 
     public PersistentCall CloneWith(Func<object, object> remap) => new(method, hasArgument, Remap(Argument, remap)) { Target = Remap(Target, remap) };

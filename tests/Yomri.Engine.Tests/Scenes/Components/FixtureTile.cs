@@ -25,6 +25,8 @@ public sealed class FixtureTile : Behaviour
     public FixtureLevel? level;
     public FixtureSettings settings = new();
     public FixtureRange range = new() { min = 1 };
+    [DataName("stepz")] public int steps;
+    public IFixtureLever? lever;
     public GameEvent tileEnter = new();
     public GameEvent goalReached = new();
 

@@ -2,13 +2,12 @@ using Yomri.Engine;
 
 namespace Yomri.Game.Tests.Powers;
 
-/// <summary>An animation outcome's fields that its keyboard shortcut sets.</summary>
-public sealed class AnimationOutcomeStandIn : Behaviour
+/// <summary>An animation outcome as its keyboard shortcut sees it, recording the runs it was asked for.</summary>
+public sealed class AnimationOutcomeStandIn : Behaviour, IAnimationOutcome
 {
-    public bool isActive;
-    public bool animating;
-    public float frac;
-    public float startLerp;
-    public float endLerp;
-    public float startLerpTime;
+    public List<float> runs = new();
+
+    public bool IsActive { get; set; }
+
+    public void AnimateTo(float end) => runs.Add(end);
 }

@@ -1,4 +1,4 @@
 namespace Yomri.Game.Tests.Powers;
 
 /// <summary>A hand pillar to press.</summary>
-public sealed class HandStandIn : PowerPillarViewHand;
+public sealed class HandStandIn : PillarStandIn, IHandPillar;

@@ -3,11 +3,13 @@ using Yomri.Engine;
 namespace Yomri.Game.Tests.Powers;
 
 /// <summary>A fixed rising platform as its keyboard shortcut sees it, recording the growth it was asked for.</summary>
-public sealed class RisingPlatformStandIn : Behaviour
+public sealed class RisingPlatformStandIn : Behaviour, IRisingPlatformFixed
 {
-    public float angle;
-    public bool toggle;
     public List<float> targets = new();
+
+    public bool IsGrowable { get; set; }
+
+    public float Angle { get; set; }
 
     public void ForceGrow(float target) => targets.Add(target);
 }

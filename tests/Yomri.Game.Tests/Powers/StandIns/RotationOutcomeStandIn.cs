@@ -3,13 +3,14 @@ using Yomri.Engine;
 
 namespace Yomri.Game.Tests.Powers;
 
-/// <summary>A rotation outcome's fields that its keyboard shortcut sets.</summary>
-public sealed class RotationOutcomeStandIn : Behaviour
+/// <summary>A rotation outcome as its keyboard shortcut sees it, recording the turns it was asked for.</summary>
+public sealed class RotationOutcomeStandIn : Behaviour, IRotationOutcome
 {
-    public Vector3 outputRotation;
-    public bool isActive;
-    public bool animating;
-    public float startAngle;
-    public float targetAngle;
-    public float startTimeOv;
+    public List<(float From, float To)> turns = new();
+
+    public bool IsActive { get; set; }
+
+    public Vector3 OutputRotation { get; set; }
+
+    public void AnimateTurn(float fromYaw, float toYaw) => turns.Add((fromYaw, toYaw));
 }

@@ -1,0 +1,6 @@
+namespace Yomri.Engine.Tests.Scenes;
+
+public sealed class FixtureLever : Behaviour, IFixtureLever
+{
+    public bool Pulled => true;
+}
