@@ -201,35 +201,37 @@ public class MixingAudioDevice : IAudioDevice
         float panL = MathF.Min(1f, 1f - v.Pan), panR = MathF.Min(1f, 1f + v.Pan);
         const float scale = 1f / 32768f;
         double pos = v.Position;
+        bool loops = v.Loop && v.State == MixVoiceState.Playing && v.LoopFrames > 1;
+        int end = loops ? v.LoopFrames : frames - 1;
         for (int i = 0; i < n; i++)
         {
-            if (pos >= frames - 1)
+            if (pos >= end)
             {
-                if (v.Loop && v.State == MixVoiceState.Playing && v.LoopFrames > 1) pos %= v.LoopFrames;
-                else
+                if (!loops)
                 {
                     v.Reset();
                     return;
                 }
+                pos %= end;
             }
             float g = i < ramp ? from + (to - from) * (i + 1) / ramp : to;
             int k = (int)pos;
+            // A loop's last frame leads into its first.
+            int k1 = k + 1 < end || !loops ? k + 1 : 0;
             float f = (float)(pos - k);
             float l, r;
             if (stereo)
             {
-                int a = 2 * k;
-                l = data[a] + (data[a + 2] - data[a]) * f;
-                r = data[a + 1] + (data[a + 3] - data[a + 1]) * f;
+                l = data[2 * k] + (data[2 * k1] - data[2 * k]) * f;
+                r = data[2 * k + 1] + (data[2 * k1 + 1] - data[2 * k + 1]) * f;
             }
             else
             {
-                l = r = data[k] + (data[k + 1] - data[k]) * f;
+                l = r = data[k] + (data[k1] - data[k]) * f;
             }
             outL[i] += l * scale * g * panL;
             outR[i] += r * scale * g * panR;
             pos += v.Step;
-            if (v.Loop && v.State == MixVoiceState.Playing && v.LoopFrames > 1 && pos >= v.LoopFrames) pos -= v.LoopFrames;
         }
         v.Position = pos;
         v.Gain = to;
