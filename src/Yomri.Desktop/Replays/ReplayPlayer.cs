@@ -21,7 +21,7 @@ internal sealed class ReplayPlayer(GameHarness harness)
     /// </summary>
     public void Run(ReplayFile? replay, double endTime, long? maxFrames, Func<bool> stop)
     {
-        bool Done() => stop() || harness.Backend.QuitRequested || (maxFrames is { } max && Time.FrameCount >= max);
+        bool Done() => stop() || harness.Runtime.ShouldQuit || (maxFrames is { } max && Time.FrameCount >= max);
         if (replay is not null)
         {
             foreach (var e in replay.Events)
