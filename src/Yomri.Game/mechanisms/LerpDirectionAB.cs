@@ -141,6 +141,52 @@ public class LerpDirectionAB : Behaviour
         if (_targetCollider is not null) _targetCollider.Enabled = true;
     }
 
+    /// <summary>
+    /// Stops the part half way through a move towards B (<paramref name="towardsFarEnd"/>) or A,
+    /// where it joins nothing; <see cref="FinishMove"/> then ends the move. The level checker uses
+    /// it to hold a searched state.
+    /// </summary>
+    public void HoldMidway(bool towardsFarEnd)
+    {
+        StopRoutine(move);
+        move = null;
+        forward = towardsFarEnd;
+        atStart = false;
+        MoveFrom = towardsFarEnd ? startMarker : endMarker;
+        MoveTo = towardsFarEnd ? endMarker : startMarker;
+        fractionOfJourney = HeldFraction;
+        Transform.Position = Vector3.Lerp(MoveFrom, MoveTo, HeldFraction);
+    }
+
+    /// <summary>The share of its move at which <see cref="HoldMidway"/> holds a part.</summary>
+    public const float HeldFraction = 0.5f;
+
+    /// <summary>Seconds a whole move takes at the part's speed.</summary>
+    public float MoveSeconds => speed <= 0f ? 0f : journeyLength / speed;
+
+    /// <summary>The arrival at the end of the current move: the position, the stop event, the carried movers let go, the end sound.</summary>
+    public void FinishMove()
+    {
+        StopRoutine(move);
+        move = null;
+        fractionOfJourney = 1f;
+        Transform.Position = MoveTo;
+        if (!stopOnceOnly)
+        {
+            stopMoving?.Invoke();
+            if (shouldStopOnceOnly) stopOnceOnly = true;
+        }
+        ReleaseBlocks();
+        if (_targetCollider is not null) _targetCollider.Enabled = true;
+        if (_audioSource is not null)
+        {
+            _audioSource.Stop();
+            _audioSource.loop = false;
+            if (_endClip?.clip is { } end) _audioSource.PlayOneShot(end, _endClip.volume * AudioVolume.sfxVolume);
+        }
+        if (!forward) atStart = true;
+    }
+
     /// <summary>True while a move is under way.</summary>
     public bool IsMoving => move is { IsRunning: true };
 
@@ -180,27 +226,8 @@ public class LerpDirectionAB : Behaviour
             if (fractionOfJourney >= 1f) break;
             yield return WaitForFixedUpdate.Instance;
         }
-        Arrive();
-    }
-
-    private void Arrive()
-    {
-        fractionOfJourney = 1f;
-        Transform.Position = MoveTo;
-        if (!stopOnceOnly)
-        {
-            stopMoving?.Invoke();
-            if (shouldStopOnceOnly) stopOnceOnly = true;
-        }
-        ReleaseBlocks();
-        if (_targetCollider is not null) _targetCollider.Enabled = true;
-        if (_audioSource is not null)
-        {
-            _audioSource.Stop();
-            _audioSource.loop = false;
-            if (_endClip?.clip is { } end) _audioSource.PlayOneShot(end, _endClip.volume * AudioVolume.sfxVolume);
-        }
-        if (!forward) atStart = true;
+        move = null;
+        FinishMove();
     }
 
     private void PlayDuring()

@@ -89,24 +89,13 @@ public sealed class SwitchTimer : Switch
             pivot?.GameObject.SetActive(false);
     }
 
-    /// <summary>
-    /// Ends any countdown at once and sets the seconds left, the way the level checker sets a
-    /// searched state: with <paramref name="remaining"/> above 0 the countdown runs on from there.
-    /// </summary>
-    public void SetRemaining(float remaining)
+    /// <summary>The end of the countdown: <see cref="timerComplete"/> fires, the platform comes back and the switch turns off.</summary>
+    public void CompleteCountdown()
     {
-        StopAllRoutines();
+        timerComplete?.Invoke();
+        _platform?.Reverse();
+        SwitchIsOff();
         timerGoing = false;
-        if (remaining <= 0f)
-        {
-            frac = duration;
-            ShowColor(_colorOff);
-            _isOn = false;
-            return;
-        }
-        startTime = Time.Elapsed - (duration - remaining);
-        frac = duration - remaining;
-        StartRoutine(AnimateSwitch());
     }
 
     private IEnumerator AnimateSwitch()
@@ -119,9 +108,6 @@ public sealed class SwitchTimer : Switch
             float value = _timerCurve.Evaluate(duration <= 0f ? 1f : frac / duration);
             ShowColor(value > 0f ? _colorOn : _colorOff);
         }
-        timerComplete?.Invoke();
-        _platform?.Reverse();
-        SwitchIsOff();
-        timerGoing = false;
+        CompleteCountdown();
     }
 }
