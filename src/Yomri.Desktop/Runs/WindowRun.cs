@@ -44,7 +44,7 @@ internal static class WindowRun
             presenter.Present();
         };
         harness.LoadScene(plan.StartScene);
-        new ReplayPlayer(harness).Run(plan.Replay, plan.EndTime ?? double.MaxValue, plan.FrameLimit, () => window.CloseRequested);
+        new ReplayPlayer(harness, plan.Replay ?? Replay.Empty).Run(plan.EndTime ?? double.MaxValue, plan.FrameLimit, () => window.CloseRequested);
         if (plan.Options.Screenshot is { } shot)
         {
             presenter.CaptureNext(shot);

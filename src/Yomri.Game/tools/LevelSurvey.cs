@@ -155,18 +155,46 @@ internal sealed class LevelSurvey
     }
 
     /// <summary>
-    /// The scene path of <paramref name="tile"/>'s tap target when a tap at its screen point reaches
-    /// the tile the way the press router decides (the nearest tagged collider on the ray, the player
-    /// and blocks left aside since they move), or null when the point is off screen or another tile
-    /// is hit first.
+    /// How a tap reaches <paramref name="tile"/> the way the press router decides (the nearest tagged
+    /// collider on the ray, the player and blocks left aside since they move): the scene path of its
+    /// tap target when a tap on the target's own screen point does, else that path with the first
+    /// screen point across the top face, inset from the rim, that does. Null when no such point is on
+    /// screen or another tile is hit first at every one.
     /// </summary>
     private static string? TapPath(TileType tile)
     {
         var target = TapTarget(tile);
         var camera = Camera.Main;
         if (target is null || camera is null || target.GetComponent<PathFinderNode>() is not { } node) return null;
-        var screen = camera.WorldToScreenPoint(target.Position);
-        if (screen.X < 0 || screen.Y < 0 || screen.X >= camera.PixelWidth || screen.Y >= camera.PixelHeight) return null;
+        if (Reaches(camera, camera.WorldToScreenPoint(target.Position), tile, node)) return target.GetPath();
+        var top = target.Position + target.Up * (TapTargetHeight / 2f);
+        foreach (var (across, along) in FacePoints)
+        {
+            var screen = camera.WorldToScreenPoint(top + target.Right * across + target.Forward * along);
+            if (Reaches(camera, screen, tile, node))
+                return FormattableString.Invariant($"{target.GetPath()} at [{MathF.Round(screen.X)}, {MathF.Round(screen.Y)}]");
+        }
+        return null;
+    }
+
+    // The tap target's height in the tile prefab, and points of its top face from the centre outward,
+    // a tenth of a unit in from the rim.
+    private const float TapTargetHeight = 0.1f;
+    private static readonly (float, float)[] FacePoints = BuildFacePoints();
+
+    private static (float, float)[] BuildFacePoints()
+    {
+        float[] steps = [0f, -0.2f, 0.2f, -0.4f, 0.4f];
+        var points = new List<(float, float)>();
+        foreach (var a in steps)
+            foreach (var b in steps)
+                if (a != 0f || b != 0f) points.Add((a, b));
+        return points.OrderBy(p => MathF.Max(MathF.Abs(p.Item1), MathF.Abs(p.Item2))).ToArray();
+    }
+
+    private static bool Reaches(Camera camera, Vector3 screen, TileType tile, PathFinderNode node)
+    {
+        if (screen.X < 0 || screen.Y < 0 || screen.X >= camera.PixelWidth || screen.Y >= camera.PixelHeight) return false;
         var eye = camera.Transform.Position;
         RaycastHit? nearest = null;
         float best = float.MaxValue;
@@ -178,9 +206,9 @@ internal sealed class LevelSurvey
             best = d;
             nearest = hit;
         }
-        if (nearest is not { } chosen || !chosen.Collider.CompareTag("RayBlocker")) return null;
+        if (nearest is not { } chosen || !chosen.Collider.CompareTag("RayBlocker")) return false;
         var reached = chosen.GameObject.GetComponent<PathFinderNode>();
-        return ReferenceEquals(reached, node) || ReferenceEquals(reached?.tileType, tile) ? target.GetPath() : null;
+        return ReferenceEquals(reached, node) || ReferenceEquals(reached?.tileType, tile);
     }
 
     private static Transform? TapTarget(TileType tile)

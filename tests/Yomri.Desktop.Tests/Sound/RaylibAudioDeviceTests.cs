@@ -1,5 +1,6 @@
 using Yomri.Engine;
 using Yomri.Engine.Headless;
+using Yomri.TestSupport;
 
 namespace Yomri.Desktop.Tests;
 
