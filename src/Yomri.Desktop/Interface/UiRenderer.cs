@@ -26,6 +26,7 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Draws every graphic in drawing order on a surface <paramref name="screenHeight"/> pixels high.</summary>
     public void Draw(int screenHeight)
     {
+        var focus = FocusedGraphic();
         foreach (var graphic in UiGraphics.InDrawOrder())
         {
             var rect = ToRaylib(graphic.GetScreenRect(), screenHeight);
@@ -40,8 +41,17 @@ internal sealed class UiRenderer : IDisposable
                     DrawText(text, rect, colour);
                     break;
             }
+            // The focus ring belongs to its control's layer: a canvas above it (the fade) covers both.
+            if (ReferenceEquals(graphic, focus)) DrawFocus(rect, colour.A);
         }
-        DrawFocus(screenHeight);
+    }
+
+    /// <summary>The graphic of the control the gamepad and keyboard focus, when it is shown.</summary>
+    public static Graphic? FocusedGraphic()
+    {
+        var selected = EventSystem.Current?.CurrentSelectedGameObject;
+        if (selected is null || !selected.ActiveInHierarchy) return null;
+        return selected.GetComponent<Graphic>();
     }
 
     public void Dispose()
@@ -100,15 +110,10 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    private static void DrawFocus(int screenHeight)
+    private static void DrawFocus(Rectangle rect, float alpha)
     {
-        var selected = EventSystem.Current?.CurrentSelectedGameObject;
-        if (selected is null || !selected.ActiveInHierarchy) return;
-        var graphic = selected.GetComponent<Graphic>();
-        if (graphic is null) return;
-        var rect = ToRaylib(graphic.GetScreenRect(), screenHeight);
         var ring = new Rectangle(rect.X - 3, rect.Y - 3, rect.Width + 6, rect.Height + 6);
-        Raylib.DrawRectangleRoundedLinesEx(ring, 0.2f, 6, 3, new Raylib_cs.Color(255, 255, 255, 220));
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.2f, 6, 3, new Raylib_cs.Color(255, 255, 255, (int)(220 * Math.Clamp(alpha, 0f, 1f))));
     }
 
     private Texture2D? Sprite(string name)

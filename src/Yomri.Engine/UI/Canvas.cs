@@ -23,6 +23,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas pixel when there is no reference resolution.</summary>
     public float scaleFactor = 1f;
 
+    /// <summary>The camera a canvas placed in the world is seen through; null for a plain screen canvas.</summary>
+    public Camera? worldCamera;
+
     /// <summary>The enabled canvases of the running world, in the order they were enabled.</summary>
     internal static IReadOnlyList<Canvas> EnabledCanvases => UiSystem.Current?.Canvases ?? Array.Empty<Canvas>();
 
