@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Yomri.Engine;
+using Yomri.TestSupport;
 using Yomri.Engine.Headless;
 
 namespace Yomri.Benchmarks;

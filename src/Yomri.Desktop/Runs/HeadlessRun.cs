@@ -13,7 +13,7 @@ internal static class HeadlessRun
         recorder.ListenToScenes();
         if (plan.Options.FrameTimes) recorder.TimeFrames();
         harness.LoadScene(plan.StartScene);
-        new ReplayPlayer(harness).Run(plan.Replay, plan.EndTime ?? ProgramOptions.DefaultHeadlessSeconds, plan.FrameLimit, static () => false);
+        new ReplayPlayer(harness, plan.Replay ?? Replay.Empty).Run(plan.EndTime ?? ProgramOptions.DefaultHeadlessSeconds, plan.FrameLimit);
         return Finish(plan, recorder.Report(Time.FrameCount));
     }
 

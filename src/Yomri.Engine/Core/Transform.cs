@@ -156,14 +156,23 @@ public sealed class Transform : Component
     /// <summary>The local y axis in world space.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    /// <summary>Makes <paramref name="newParent"/> the parent, appended as its last child.</summary>
+    /// <summary>
+    /// Makes <paramref name="newParent"/> the parent, appended as its last child. A parent that lies
+    /// under this transform (or is this transform) would make a loop: it is refused with a logged error.
+    /// </summary>
     /// <param name="newParent">The new parent, or null to make this a root of its scene.</param>
     /// <param name="worldPositionStays">Keep the world pose (true) or the local values (false).</param>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (ReferenceEquals(newParent, parent)) return;
         for (var t = newParent; t is not null; t = t.parent)
-            if (ReferenceEquals(t, this)) throw new InvalidOperationException($"{Name} cannot become a child of its own descendant.");
+        {
+            if (!ReferenceEquals(t, this)) continue;
+            Log.Error(ReferenceEquals(newParent, this)
+                ? $"\"{GetPath()}\" cannot become its own parent; its parent is left as it was."
+                : $"\"{GetPath()}\" cannot become a child of \"{newParent!.GetPath()}\", which lies under it; its parent is left as it was.");
+            return;
+        }
 
         Vector3 worldPos = default;
         Quaternion worldRot = default;

@@ -31,6 +31,12 @@ public static class Input
     /// <summary>This frame's wheel movement (y positive away from the player).</summary>
     public static Vector2 MouseScrollDelta => Devices.ScrollDelta;
 
+    /// <summary>
+    /// The characters the keyboard typed this frame (letters with shift and the keyboard layout
+    /// applied), empty when none; editing keys such as backspace are not in it.
+    /// </summary>
+    public static string InputString => Devices.TypedText;
+
     /// <summary>The number of touches this frame, those that ended this frame included.</summary>
     public static int TouchCount => Devices.Touches.Touches.Count;
 

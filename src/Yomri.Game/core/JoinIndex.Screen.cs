@@ -58,7 +58,7 @@ internal sealed partial class JoinIndex
                 if (list[i] is not { IsAlive: true } r || !MayJoin(r) || ReferenceEquals(r.Transform, target)) continue;
                 targetPlane ??= targetIsPoint ? PlanePoint(targetPoint!, camera) : ScreenPlane.Point(camera, targetPosition);
                 if (!ScreenPlane.Overlap(targetPlane.Value, PlanePoint(r, camera), ScreenJoin)) continue;
-                Keep(new ScreenOverlap(r.Transform, i, Vector3.Distance(eye, PositionOf(r))));
+                Keep(new ScreenOverlap(r.Transform, i, Vector3.Distance(eye, PositionOf(r)), EdgeFacing.FaceEachOther(r.Transform, target)));
             }
         }
         if (targetPlane is { } plane) point.testedScreenPoint = plane;
@@ -95,7 +95,7 @@ internal sealed partial class JoinIndex
                         targetPlane ??= targetPoint is not null ? PlanePoint(targetPoint, camera) : ScreenPlane.Point(camera, targetPosition);
                         if (!ScreenPlane.Overlap(targetPlane.Value, PlanePoint(r.Point, camera), ScreenJoin)) continue;
                     }
-                    Keep(new ScreenOverlap(r.Transform, r.Index, r.Eye));
+                    Keep(new ScreenOverlap(r.Transform, r.Index, r.Eye, EdgeFacing.FaceEachOther(r.Transform, target)));
                 }
             }
     }
