@@ -39,16 +39,60 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>True for a parallel projection (the game's view), false for perspective.</summary>
-    public bool Orthographic { get; set; } = true;
+    public bool Orthographic
+    {
+        get => orthographic;
+        set
+        {
+            if (orthographic == value) return;
+            orthographic = value;
+            SceneChanges.Note();
+        }
+    }
+
+    private bool orthographic = true;
 
     /// <summary>Half the height of the view in world units, for the orthographic projection.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set
+        {
+            if (orthographicSize == value) return;
+            orthographicSize = value;
+            SceneChanges.Note();
+        }
+    }
+
+    private float orthographicSize = 5f;
 
     /// <summary>The vertical field of view in degrees, for the perspective projection.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set
+        {
+            if (fieldOfView == value) return;
+            fieldOfView = value;
+            SceneChanges.Note();
+        }
+    }
+
+    private float fieldOfView = 60f;
 
     /// <summary>The distance of the near clipping plane in front of the camera; rays start on it.</summary>
-    public float NearClipPlane { get; set; } = 0.01f;
+    public float NearClipPlane
+    {
+        get => nearClipPlane;
+        set
+        {
+            if (nearClipPlane == value) return;
+            nearClipPlane = value;
+            SceneChanges.Note();
+        }
+    }
+
+    private float nearClipPlane = 0.01f;
 
     /// <summary>The distance of the far clipping plane.</summary>
     public float FarClipPlane { get; set; } = 1000f;
@@ -127,7 +171,12 @@ public sealed class Camera : Behaviour
     public Ray ViewportPointToRay(Vector3 position) => ScreenPointToRay(new Vector2(position.X * Width, position.Y * Height));
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => CameraSystem.Current?.Add(this);
+    protected internal override void OnEnable()
+    {
+        // Results measured on screen depend on where the camera is.
+        Transform.TrackChanges();
+        CameraSystem.Current?.Add(this);
+    }
 
     /// <inheritdoc />
     protected internal override void OnDisable() => CameraSystem.Current?.Remove(this);
