@@ -42,12 +42,7 @@ public sealed class Camera : Behaviour
     public bool Orthographic
     {
         get => orthographic;
-        set
-        {
-            if (orthographic == value) return;
-            orthographic = value;
-            SceneChanges.Note();
-        }
+        set => SetProjection(ref orthographic, value);
     }
 
     private bool orthographic = true;
@@ -56,12 +51,7 @@ public sealed class Camera : Behaviour
     public float OrthographicSize
     {
         get => orthographicSize;
-        set
-        {
-            if (orthographicSize == value) return;
-            orthographicSize = value;
-            SceneChanges.Note();
-        }
+        set => SetProjection(ref orthographicSize, value);
     }
 
     private float orthographicSize = 5f;
@@ -70,12 +60,7 @@ public sealed class Camera : Behaviour
     public float FieldOfView
     {
         get => fieldOfView;
-        set
-        {
-            if (fieldOfView == value) return;
-            fieldOfView = value;
-            SceneChanges.Note();
-        }
+        set => SetProjection(ref fieldOfView, value);
     }
 
     private float fieldOfView = 60f;
@@ -84,12 +69,7 @@ public sealed class Camera : Behaviour
     public float NearClipPlane
     {
         get => nearClipPlane;
-        set
-        {
-            if (nearClipPlane == value) return;
-            nearClipPlane = value;
-            SceneChanges.Note();
-        }
+        set => SetProjection(ref nearClipPlane, value);
     }
 
     private float nearClipPlane = 0.01f;
@@ -169,6 +149,14 @@ public sealed class Camera : Behaviour
 
     /// <summary>The ray through a viewport point (0 to 1), starting on the near plane.</summary>
     public Ray ViewportPointToRay(Vector3 position) => ScreenPointToRay(new Vector2(position.X * Width, position.Y * Height));
+
+    // A projection change counts as a scene change: what is measured on screen depends on it.
+    private static void SetProjection<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        SceneChanges.Note();
+    }
 
     /// <inheritdoc />
     protected internal override void OnEnable()
