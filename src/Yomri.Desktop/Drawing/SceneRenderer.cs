@@ -30,9 +30,24 @@ internal sealed class SceneRenderer : IDisposable
     public FrameStats LastFrame { get; private set; }
 
     /// <summary>Draws the scene and its sky into the current target (between BeginDrawing and EndDrawing).</summary>
-    public void Draw(in SceneView view, int width, int height)
+    public void Draw(in SceneView view, int width, int height) => Draw(view, width, height, CameraClearFlags.Skybox, default);
+
+    /// <summary>Draws the scene into the current target after clearing what <paramref name="clear"/> says.</summary>
+    public void Draw(in SceneView view, int width, int height, CameraClearFlags clear, EngineColor background)
     {
-        sky.Draw();
+        switch (clear)
+        {
+            case CameraClearFlags.Skybox:
+                sky.Draw();
+                break;
+            case CameraClearFlags.SolidColor:
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(RaylibSpace.Colour(background with { A = 1 }));
+                break;
+            case CameraClearFlags.DepthOnly:
+                SkyDrawer.ClearDepth();
+                break;
+        }
 
         var viewMatrix = view.ViewMatrix();
         var projection = view.ProjectionMatrix(height > 0 ? (float)width / height : 1f);

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Xunit.Abstractions;
+using Yomri.Engine;
+using Yomri.Engine.Headless;
+using EngineColor = Yomri.Engine.Color;
+
+namespace Yomri.Desktop.Tests;
+
+/// <summary>Cameras drawing into render textures, read back from the GPU in a real (hidden) window; skipped without a display.</summary>
+[Collection("GlobalState")]
+public sealed class RenderTargetTests(ITestOutputHelper output)
+{
+    private void SkipWithoutDisplay()
+    {
+        bool display = DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable);
+        if (!display) output.WriteLine("Skipped: no display (DISPLAY and WAYLAND_DISPLAY are not set); run the tests under xvfb-run.");
+        Skip.IfNot(display, "no display to open a window on");
+    }
+
+    private static Camera LookingAtOrigin(string name, float depth)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(0, 0, -10);
+        var camera = go.AddComponent<Camera>();
+        camera.OrthographicSize = 2;
+        camera.Depth = depth;
+        return camera;
+    }
+
+    private static void Cube(EngineColor colour, Vector3 at)
+    {
+        var go = new GameObject("Cube");
+        go.Transform.Position = at;
+        go.AddComponent<MeshFilter>();
+        go.AddComponent<MeshRenderer>().color = colour;
+    }
+
+    private static bool Reddish(EngineColor c) => c.R > 0.9f && c.G < 0.1f && c.B < 0.1f;
+
+    private static bool Greenish(EngineColor c) => c.G > c.R + 0.2f && c.G > c.B + 0.2f;
+
+    [SkippableFact]
+    public void A_camera_draws_into_a_render_texture_that_reads_back_and_a_raw_image_shows()
+    {
+        SkipWithoutDisplay();
+        // The window matches the harness's screen, which the canvas is laid out on.
+        using var window = GameWindow.Open(GameHarness.ScreenWidth, GameHarness.ScreenHeight, false, false, false, null);
+        using var presenter = new FramePresenter(ContentFolder.Root);
+        using var harness = GameHarness.Start();
+        var texture = new RenderTexture(64, 48) { name = "Picture" };
+        var camera = LookingAtOrigin("Picture Camera", 0);
+        camera.TargetTexture = texture;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new EngineColor(1, 0, 0);
+        Cube(new EngineColor(0.2f, 0.9f, 0.3f), Vector3.Zero);
+        harness.Step();
+        presenter.Present();
+
+        var picture = texture.ReadPixels()!;
+        Assert.Equal((64, 48), (picture.Width, picture.Height));
+        Assert.True(Reddish(picture.GetPixel(1, 1)), $"the corner shows the clear colour, not {picture.GetPixel(1, 1)}");
+        Assert.True(Greenish(picture.GetPixel(32, 24)), $"the middle shows the cube, not {picture.GetPixel(32, 24)}");
+        // The cube is 1 of the 4 units the view is high: 12 of 48 rows, upright (the top row is the top).
+        int rows = Enumerable.Range(0, 48).Count(y => Greenish(picture.GetPixel(32, y)));
+        Assert.InRange(rows, 10, 14);
+
+        // A full-screen raw image shows the texture; the screen's own capture sees it.
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var raw = new GameObject("Raw");
+        raw.Transform.SetParent(canvas.Transform, false);
+        var rect = raw.AddComponent<RectTransform>();
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        raw.AddComponent<RawImage>().texture = texture;
+        Picture? screen = null;
+        ScreenCapture.CaptureNextFrame(p => screen = p);
+        harness.Step();
+        presenter.Present();
+        Assert.NotNull(screen);
+        Assert.True(Reddish(screen!.GetPixel(2, 2)), $"the screen's corner shows the texture's clear colour, not {screen.GetPixel(2, 2)}");
+        Assert.True(Greenish(screen.GetPixel(screen.Width / 2, screen.Height / 2)), "the screen's middle shows the cube");
+    }
+
+    [SkippableFact]
+    public void Cameras_draw_in_depth_order_and_a_depth_only_camera_draws_over_the_one_before()
+    {
+        SkipWithoutDisplay();
+        using var window = GameWindow.Open(320, 200, false, false, false, null);
+        using var presenter = new FramePresenter(ContentFolder.Root);
+        using var harness = GameHarness.Start();
+        var texture = new RenderTexture(64, 64);
+        var back = LookingAtOrigin("Back", 0);
+        back.TargetTexture = texture;
+        back.ClearFlags = CameraClearFlags.SolidColor;
+        back.BackgroundColor = new EngineColor(1, 0, 0);
+        // The second camera sees a cube off to the side, far from the first one's.
+        var front = LookingAtOrigin("Front", 1);
+        front.TargetTexture = texture;
+        front.ClearFlags = CameraClearFlags.DepthOnly;
+        front.Transform.Position = new Vector3(100, 0, -10);
+        Cube(new EngineColor(0.2f, 0.9f, 0.3f), new Vector3(100, 0, 0));
+        harness.Step();
+        presenter.Present();
+        var picture = texture.ReadPixels()!;
+        Assert.True(Reddish(picture.GetPixel(2, 2)), "the first camera's clear colour stays behind");
+        Assert.True(Greenish(picture.GetPixel(32, 32)), "the second camera's cube is drawn over it");
+    }
+
+    [Fact]
+    public void Without_a_drawing_backend_a_render_texture_has_no_pixels_and_a_capture_hears_null()
+    {
+        using var harness = GameHarness.Start();
+        var saved = RenderReadback.Current;
+        RenderReadback.Current = null;
+        try
+        {
+            Assert.Null(new RenderTexture(8, 8).ReadPixels());
+            bool heard = false;
+            ScreenCapture.CaptureNextFrame(p => heard = p is null);
+            Assert.True(heard);
+        }
+        finally
+        {
+            RenderReadback.Current = saved;
+        }
+    }
+}
