@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<GroupKey> usedGroups = new();
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
     private readonly List<(MeshRenderer Renderer, EngineColor Colour, float Width)> outlined = new();
+    private readonly List<MeshRenderer> cutout = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
 
     /// <summary>Counts of the last frame, for benchmarks.</summary>
@@ -57,12 +58,19 @@ internal sealed class SceneRenderer : IDisposable
         int draws = 0, instances = 0;
         transparent.Clear();
         outlined.Clear();
+        cutout.Clear();
         batcher.BeginSync();
         foreach (var r in RenderRegistry.MeshRenderers.Items)
         {
+            if (!r.IsVisible) continue;
             if (r.outline) outlined.Add((r, r.outlineColor, r.outlineWidth));
             var colour = r.FinalColor;
-            bool seeThrough = r.SharedMaterial.transparent || colour.A < 0.999f;
+            bool seeThrough = r.IsTransparent;
+            if (r.SharedMaterial.alphaCutoff > 0)
+            {
+                if (GpuMeshUpload.CanDraw(r.Mesh)) cutout.Add(r);
+                continue;
+            }
             if (r.isStatic && !seeThrough && batcher.Visit(r, colour)) continue;
             var mesh = r.Mesh;
             if (!GpuMeshUpload.CanDraw(mesh)) continue;
@@ -99,6 +107,8 @@ internal sealed class SceneRenderer : IDisposable
             draws++;
         }
         usedGroups.Clear();
+
+        if (cutout.Count > 0) draws += DrawCutout();
 
         CollectOutlineComponents();
         if (outlined.Count > 0) draws += DrawOutlines(Raymath.MatrixMultiply(viewMatrix, projection));
@@ -160,6 +170,21 @@ internal sealed class SceneRenderer : IDisposable
         if (instanceBuffer.Length < transforms.Count) instanceBuffer = new Matrix4x4[Math.Max(transforms.Count, instanceBuffer.Length * 2)];
         transforms.CopyTo(instanceBuffer);
         WithWinding(key.Mirrored, () => Raylib.DrawMeshInstanced(key.Mesh.Mesh, shaders.Instanced, instanceBuffer, transforms.Count));
+    }
+
+    // Cut-off surfaces are drawn one by one, each with its own cut-off, in the opaque pass.
+    private int DrawCutout()
+    {
+        foreach (var r in cutout)
+        {
+            var world = r.Transform.LocalToWorldMatrix;
+            LitShaders.SetColour(shaders.Lit, RaylibSpace.Colour(r.FinalColor));
+            shaders.SetEmission(RaylibSpace.Rgb(r.SharedMaterial.Emission));
+            shaders.SetCutoff(r.SharedMaterial.alphaCutoff);
+            WithWinding(world.GetDeterminant() < 0, () => Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, shaders.Lit, RaylibSpace.Transform(world)));
+        }
+        shaders.SetCutoff(0);
+        return cutout.Count;
     }
 
     private void CollectOutlineComponents()
