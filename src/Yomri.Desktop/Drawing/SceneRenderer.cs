@@ -27,6 +27,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> cutout = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
 
+    /// <summary>Drawn at the end of each 3D pass, in world space (the world-space canvases).</summary>
+    public Action? DrawInWorld { get; set; }
+
     /// <summary>Counts of the last frame, for benchmarks.</summary>
     public FrameStats LastFrame { get; private set; }
 
@@ -130,6 +133,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         particles.Draw(view, RenderRegistry.ParticleSystems.Items);
+        DrawInWorld?.Invoke();
         Raylib.EndMode3D();
         meshes.EndFrame();
         LastFrame = new FrameStats(draws, batcher.RendererCount, instances, transparent.Count, outlined.Count, particles.LastCount, batcher.LastChanges);

@@ -34,7 +34,12 @@ internal sealed class UiRenderer : IDisposable
     /// Draws the graphics of the canvases drawn with <paramref name="camera"/> (screen-space camera
     /// canvases), or with none the overlay canvases (and camera canvases whose camera is missing).
     /// </summary>
-    public void Draw(int screenHeight, Camera? camera)
+    public void Draw(int screenHeight, Camera? camera) => Draw(screenHeight, camera, null);
+
+    /// <summary>Draws one world-space canvas's graphics on its own picture, <paramref name="height"/> pixels high.</summary>
+    public void DrawCanvas(Canvas canvas, int height) => Draw(height, null, canvas);
+
+    private void Draw(int screenHeight, Camera? camera, Canvas? worldCanvas)
     {
         var items = UiGraphics.DrawItems();
         var main = Camera.Main;
@@ -44,10 +49,14 @@ internal sealed class UiRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Canvas.renderMode == RenderMode.WorldSpace) continue;
+            if (worldCanvas is not null)
+            {
+                if (item.Canvas != worldCanvas) continue;
+            }
+            else if (item.Canvas.renderMode == RenderMode.WorldSpace) continue;
             var drawnWith = item.Canvas.renderMode == RenderMode.ScreenSpaceCamera ? item.Canvas.worldCamera ?? main : null;
             if (drawnWith is { IsActiveAndEnabled: false }) drawnWith = null;
-            if (drawnWith != camera) continue;
+            if (worldCanvas is null && drawnWith != camera) continue;
             var graphic = item.Graphic;
             var colour = graphic.GetDrawColor();
             if (colour.A <= 0) continue;

@@ -15,6 +15,7 @@ internal sealed class FramePresenter : IDisposable, IRenderReadback
     private readonly SceneRenderer scene = new();
     private readonly RenderTargets targets = new();
     private readonly UiRenderer ui;
+    private readonly WorldCanvasDrawer worldCanvases;
     private readonly List<Camera> cameras = new();
     private readonly List<Action<Picture?>> captures = new();
     private readonly List<Action<Picture?>> capturing = new();
@@ -24,6 +25,8 @@ internal sealed class FramePresenter : IDisposable, IRenderReadback
     public FramePresenter(string? contentRoot)
     {
         ui = new UiRenderer(contentRoot, targets);
+        worldCanvases = new WorldCanvasDrawer(ui);
+        scene.DrawInWorld = worldCanvases.DrawPanels;
         RenderReadback.Current = this;
     }
 
@@ -44,6 +47,7 @@ internal sealed class FramePresenter : IDisposable, IRenderReadback
     {
         int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
         Camera.GetAllCameras(cameras);
+        worldCanvases.Prepare();
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not { } texture) continue;
@@ -83,6 +87,7 @@ internal sealed class FramePresenter : IDisposable, IRenderReadback
     {
         if (ReferenceEquals(RenderReadback.Current, this)) RenderReadback.Current = null;
         if (scaled is { } s) Raylib.UnloadRenderTexture(s);
+        worldCanvases.Dispose();
         ui.Dispose();
         targets.Dispose();
         scene.Dispose();

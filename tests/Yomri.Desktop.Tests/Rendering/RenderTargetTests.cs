@@ -107,6 +107,38 @@ public sealed class RenderTargetTests(ITestOutputHelper output)
         Assert.True(Greenish(picture.GetPixel(32, 32)), "the second camera's cube is drawn over it");
     }
 
+    [SkippableFact]
+    public void A_world_space_canvas_is_drawn_as_a_panel_the_camera_sees()
+    {
+        SkipWithoutDisplay();
+        using var window = GameWindow.Open(320, 200, false, false, false, null);
+        using var presenter = new FramePresenter(ContentFolder.Root);
+        using var harness = GameHarness.Start();
+        var texture = new RenderTexture(64, 64);
+        var camera = LookingAtOrigin("Camera", 0);
+        camera.TargetTexture = texture;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new EngineColor(1, 0, 0);
+        // A 100 by 100 pixel canvas at 0.01 units a pixel: a one-unit panel, a quarter of the view's height.
+        var canvas = new GameObject("Sign").AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        canvas.worldSize = new Vector2(100, 100);
+        var face = new GameObject("Face");
+        face.Transform.SetParent(canvas.Transform, false);
+        var rect = face.AddComponent<RectTransform>();
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        face.AddComponent<Image>().color = new EngineColor(0.1f, 0.9f, 0.2f);
+        harness.Step();
+        presenter.Present();
+        var picture = texture.ReadPixels()!;
+        Assert.True(Reddish(picture.GetPixel(2, 2)));
+        Assert.True(Greenish(picture.GetPixel(32, 32)), $"the panel is in the middle, not {picture.GetPixel(32, 32)}");
+        int columns = Enumerable.Range(0, 64).Count(x => Greenish(picture.GetPixel(x, 32)));
+        Assert.InRange(columns, 14, 18);
+    }
+
     [Fact]
     public void Without_a_drawing_backend_a_render_texture_has_no_pixels_and_a_capture_hears_null()
     {
