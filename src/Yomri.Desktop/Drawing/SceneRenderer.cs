@@ -25,7 +25,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
     private readonly List<(MeshRenderer Renderer, EngineColor Colour, float Width)> outlined = new();
     private readonly List<MeshRenderer> cutout = new();
+    private readonly List<MeshRenderer> textured = new();
+    private Raylib_cs.Material pictureMaterial;
+    private bool pictureMaterialLoaded;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+
+    /// <summary>The GPU texture behind a render texture, for materials that show one.</summary>
+    public Func<RenderTexture, Texture2D>? TextureOf { get; set; }
+
+    /// <summary>The render texture being drawn into now, which no surface may show while it is.</summary>
+    public RenderTexture? CurrentTarget { get; set; }
 
     /// <summary>Drawn at the end of each 3D pass, in world space (the world-space canvases).</summary>
     public Action? DrawInWorld { get; set; }
@@ -62,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Clear();
         outlined.Clear();
         cutout.Clear();
+        textured.Clear();
         batcher.BeginSync();
         foreach (var r in RenderRegistry.MeshRenderers.Items)
         {
@@ -69,6 +79,11 @@ internal sealed class SceneRenderer : IDisposable
             if (r.outline) outlined.Add((r, r.outlineColor, r.outlineWidth));
             var colour = r.FinalColor;
             bool seeThrough = r.IsTransparent;
+            if (r.SharedMaterial.mainTexture is { } picture)
+            {
+                if (picture != CurrentTarget && GpuMeshUpload.CanDraw(r.Mesh)) textured.Add(r);
+                continue;
+            }
             if (r.SharedMaterial.alphaCutoff > 0)
             {
                 if (GpuMeshUpload.CanDraw(r.Mesh)) cutout.Add(r);
@@ -112,6 +127,7 @@ internal sealed class SceneRenderer : IDisposable
         usedGroups.Clear();
 
         if (cutout.Count > 0) draws += DrawCutout();
+        if (textured.Count > 0) draws += DrawTextured();
 
         CollectOutlineComponents();
         if (outlined.Count > 0) draws += DrawOutlines(Raymath.MatrixMultiply(viewMatrix, projection));
@@ -141,6 +157,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (pictureMaterialLoaded)
+        {
+            // The material's texture belongs to the render targets; only the material's own maps go.
+            unsafe { pictureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault() }; }
+            Raylib.UnloadMaterial(pictureMaterial);
+        }
         sky.Dispose();
         meshes.Dispose();
         shaders.Dispose();
@@ -189,6 +211,26 @@ internal sealed class SceneRenderer : IDisposable
         }
         shaders.SetCutoff(0);
         return cutout.Count;
+    }
+
+    // Surfaces that show a picture are drawn unlit with raylib's own textured shader.
+    private unsafe int DrawTextured()
+    {
+        if (TextureOf is null) return 0;
+        if (!pictureMaterialLoaded)
+        {
+            pictureMaterial = Raylib.LoadMaterialDefault();
+            pictureMaterialLoaded = true;
+        }
+        Rlgl.DrawRenderBatchActive();
+        foreach (var r in textured)
+        {
+            var world = r.Transform.LocalToWorldMatrix;
+            pictureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(r.SharedMaterial.mainTexture!);
+            pictureMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Colour(r.FinalColor);
+            WithWinding(world.GetDeterminant() < 0, () => Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, pictureMaterial, RaylibSpace.Transform(world)));
+        }
+        return textured.Count;
     }
 
     private void CollectOutlineComponents()

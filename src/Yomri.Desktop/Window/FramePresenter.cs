@@ -27,6 +27,7 @@ internal sealed class FramePresenter : IDisposable, IRenderReadback
         ui = new UiRenderer(contentRoot, targets);
         worldCanvases = new WorldCanvasDrawer(ui);
         scene.DrawInWorld = worldCanvases.DrawPanels;
+        scene.TextureOf = texture => targets.Get(texture).Texture;
         RenderReadback.Current = this;
     }
 
@@ -53,7 +54,9 @@ internal sealed class FramePresenter : IDisposable, IRenderReadback
             if (camera.TargetTexture is not { } texture) continue;
             var target = targets.Get(texture);
             Raylib.BeginTextureMode(target);
+            scene.CurrentTarget = texture;
             DrawCamera(camera, texture.Width, texture.Height);
+            scene.CurrentTarget = null;
             // Canvases drawn with this camera are laid out on the screen: scale them onto the texture.
             Rlgl.PushMatrix();
             Rlgl.Scalef((float)texture.Width / width, (float)texture.Height / height, 1);

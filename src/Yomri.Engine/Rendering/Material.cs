@@ -25,6 +25,12 @@ public sealed class Material : DataAsset
     /// </summary>
     public float alphaCutoff;
 
+    /// <summary>
+    /// A picture shown on the surface (a camera's render texture on a screen in the world), by the
+    /// mesh's texture coordinates; the surface is then drawn unlit, tinted by <see cref="color"/>.
+    /// </summary>
+    public RenderTexture? mainTexture;
+
     private Dictionary<string, Color>? colors;
     private Dictionary<string, float>? floats;
 
@@ -129,6 +135,7 @@ public sealed class Material : DataAsset
         emissionStrength = emissionStrength,
         transparent = transparent,
         alphaCutoff = alphaCutoff,
+        mainTexture = mainTexture,
         colors = colors is null ? null : new Dictionary<string, Color>(colors, StringComparer.Ordinal),
         floats = floats is null ? null : new Dictionary<string, float>(floats, StringComparer.Ordinal),
     };

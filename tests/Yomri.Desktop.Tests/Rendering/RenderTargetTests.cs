@@ -139,6 +139,42 @@ public sealed class RenderTargetTests(ITestOutputHelper output)
         Assert.InRange(columns, 14, 18);
     }
 
+    [SkippableFact]
+    public void A_material_shows_another_camera_s_picture_on_a_quad()
+    {
+        SkipWithoutDisplay();
+        using var window = GameWindow.Open(320, 200, false, false, false, null);
+        using var presenter = new FramePresenter(ContentFolder.Root);
+        using var harness = GameHarness.Start();
+        // The first camera films a green cube on red, far off to the side.
+        var film = new RenderTexture(64, 64);
+        var filming = LookingAtOrigin("Filming", 0);
+        filming.TargetTexture = film;
+        filming.ClearFlags = CameraClearFlags.SolidColor;
+        filming.BackgroundColor = new EngineColor(1, 0, 0);
+        filming.Transform.Position = new Vector3(100, 0, -10);
+        Cube(new EngineColor(0.2f, 0.9f, 0.3f), new Vector3(100, 0, 0));
+        // The second sees a screen showing that film, on blue.
+        var screen = new GameObject("Screen");
+        screen.Transform.LocalScale = new Vector3(4, 4, 1);
+        screen.AddComponent<MeshFilter>().mesh = MeshFactory.QuadName;
+        screen.AddComponent<MeshRenderer>().material = new Material { mainTexture = film };
+        var view = new RenderTexture(64, 64);
+        var watching = LookingAtOrigin("Watching", 1);
+        watching.TargetTexture = view;
+        watching.ClearFlags = CameraClearFlags.SolidColor;
+        watching.BackgroundColor = new EngineColor(0, 0, 1);
+        harness.Step();
+        presenter.Present();
+        var picture = view.ReadPixels()!;
+        Assert.True(Reddish(picture.GetPixel(3, 3)), $"the screen fills the view with the film's red, not {picture.GetPixel(3, 3)}");
+        Assert.True(Greenish(picture.GetPixel(32, 32)), $"the film's cube is in the middle, not {picture.GetPixel(32, 32)}");
+        // The film's cube stands upright: its top edge is as far from the middle as its bottom one.
+        int top = Enumerable.Range(0, 32).First(y => Greenish(picture.GetPixel(32, y)));
+        int bottom = Enumerable.Range(32, 32).Last(y => Greenish(picture.GetPixel(32, y)));
+        Assert.InRange(top + bottom, 60, 66);
+    }
+
     [Fact]
     public void Without_a_drawing_backend_a_render_texture_has_no_pixels_and_a_capture_hears_null()
     {
