@@ -116,6 +116,7 @@ public sealed class GameHarness : IDisposable
     /// <paramref name="seconds"/> later (at least one frame), running the frames up to the release.
     /// </summary>
     public void Tap(Vector2 screen, float seconds = Replay.TapSeconds) => Play(TapGesture(screen, seconds));
+
     /// <summary>
     /// Taps the screen point of a scene object (found by path, or by name) as the main camera shows
     /// it; false, with an error logged, when the object or the camera is missing.
@@ -175,6 +176,13 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Holds a key for one frame and lets it go in the next, running both frames.</summary>
     public void PressKey(KeyCode key) => Play(InputGestures.KeyPress(key));
+
+    /// <summary>Types <paramref name="text"/> as the keyboard would: its characters arrive together in the next frame, which runs.</summary>
+    public void TypeText(string text)
+    {
+        Backend.QueueInput(s => s.AddTypedText(text));
+        Step();
+    }
 
     /// <summary>Connects a gamepad from the next frame on.</summary>
     public VirtualGamepad ConnectGamepad(string name = "Virtual Gamepad") => new(this, name);
