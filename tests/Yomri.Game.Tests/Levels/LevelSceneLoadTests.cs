@@ -26,7 +26,7 @@ public sealed class LevelSceneLoadTests
         Assert.Single(GameObject.FindObjectsOfType<LoadLevel>());
         var goal = GameObject.Find("Level/Tile_Goal")!.GetComponent<TileType>()!;
         Assert.Equal(TileFunction.Goal, goal.tileFunction);
-        Assert.Same(GameObject.Find("Level/Tile_Goal/GoalGlow"), goal.goalFade);
+        Assert.Same(goal.Transform.Find("GoalGlow")?.GameObject, goal.goalFade); // hidden while a lock keeps the goal shut
         Assert.Equal(1, goal.goalReached.PersistentCallCount); // to the rig's flow, checked as the scene loads
         Assert.NotNull(GameObject.FindWithTag("Player"));
         // Every decor piece is a drawn mesh: an unknown prefab name would leave an empty object.
