@@ -19,9 +19,6 @@ internal static class KeepLevels
         { "CastleLevel4", 2, 2 }, // two different turns on the way
         { "CastleLevel5", 0, 1 }, // the nearer of two overlapping edges decides
         { "CastleLevel6", 1, 1 }, // run tiles carry the character across
-        { "MineLevel1", 0, 2 }, // a plate moves a platform into a screen join
-        { "MineLevel2", 1, 2 }, // a timed switch raced against the view turn
-        { "MineLevel3", 0, 4 }, // a lock fed by pickups
     };
 
     /// <summary>The shipped levels of the main catalogue, in order (starts a world, so callers hold the global state).</summary>

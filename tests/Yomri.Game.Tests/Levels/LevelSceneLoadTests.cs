@@ -11,7 +11,7 @@ namespace Yomri.Game.Tests.Levels;
 [Collection("GlobalState")]
 public sealed class LevelSceneLoadTests
 {
-    public static TheoryData<string> Levels => new(KeepLevels.Lessons.Select(row => (string)row[0]));
+    public static TheoryData<string> Levels => new(KeepLevels.Lessons.Select(row => (string)row[0]).Concat(MineLevels.Lessons.Select(row => (string)row[0])));
 
     [Theory]
     [MemberData(nameof(Levels))]
