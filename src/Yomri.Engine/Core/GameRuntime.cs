@@ -180,7 +180,7 @@ public sealed class GameRuntime : IDisposable
     {
         if (IsDisposed) return;
         foreach (var scene in Scenes.AllWithKept().ToArray())
-            foreach (var root in scene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
+            foreach (var root in scene.TakeRoots()) Lifecycle.DestroyNow(root);
         IsDisposed = true;
         if (ReferenceEquals(Current, this)) Current = null;
     }
