@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Yomri.Engine;
 using Yomri.Engine.Headless;
 using Yomri.Game;
+using Yomri.TestSupport;
 
 namespace Yomri.Benchmarks;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Yomri.Engine;
 using Yomri.Engine.Headless;
 using Yomri.Game;
+using Yomri.TestSupport;
 
 namespace Yomri.Benchmarks;
 
@@ -32,7 +32,7 @@ public class WalkingCharacterBenchmarks
     public bool Arrivals { get; set; }
 
     [GlobalSetup]
-    public void FindContent() => ContentFolder.Use(ContentRoot());
+    public void FindContent() => ContentFolder.Use(Repository.Content);
 
     [IterationSetup]
     public void Setup()
@@ -85,7 +85,4 @@ public class WalkingCharacterBenchmarks
         headingEast = !headingEast;
         player.pathFinder!.FindPath(headingEast ? row[^1] : row[0]);
     }
-
-    private static string ContentRoot([CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
 }

@@ -45,19 +45,14 @@ internal static class CommandLineParser
                 error = $"{arg} is given more than once";
                 return null;
             }
-            string? Value()
-            {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                return null;
-            }
             switch (arg)
             {
                 case "--scene":
-                    if (Value() is not { } scene) return Missing(arg, "a scene name", out error);
+                    if (Value(args, ref i, "a scene name", out error) is not { } scene) return null;
                     options = options with { Scene = scene };
                     break;
                 case "--size":
-                    if (Value() is not { } size) return Missing(arg, "a size such as 1280x800", out error);
+                    if (Value(args, ref i, "a size such as 1280x800", out error) is not { } size) return null;
                     if (!TryParseSize(size, out int w, out int h))
                     {
                         error = $"--size takes WIDTHxHEIGHT in pixels, such as 1280x800, each from 64 to 16384; got \"{size}\"";
@@ -69,11 +64,11 @@ internal static class CommandLineParser
                     options = options with { Fullscreen = true };
                     break;
                 case "--screenshot":
-                    if (Value() is not { } shot) return Missing(arg, "a PNG file to write", out error);
+                    if (Value(args, ref i, "a PNG file to write", out error) is not { } shot) return null;
                     options = options with { Screenshot = shot };
                     break;
                 case "--frames":
-                    if (Value() is not { } framesText) return Missing(arg, "a number of frames", out error);
+                    if (Value(args, ref i, "a number of frames", out error) is not { } framesText) return null;
                     if (!int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                     {
                         error = $"--frames takes a whole number of frames, 1 or more; got \"{framesText}\"";
@@ -85,11 +80,11 @@ internal static class CommandLineParser
                     options = options with { Headless = true };
                     break;
                 case "--replay":
-                    if (Value() is not { } replay) return Missing(arg, "a replay file", out error);
+                    if (Value(args, ref i, "a replay file", out error) is not { } replay) return null;
                     options = options with { Replay = replay };
                     break;
                 case "--seconds":
-                    if (Value() is not { } secondsText) return Missing(arg, "a number of seconds", out error);
+                    if (Value(args, ref i, "a number of seconds", out error) is not { } secondsText) return null;
                     if (!float.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0) || float.IsInfinity(seconds))
                     {
                         error = $"--seconds takes a number of seconds above 0; got \"{secondsText}\"";
@@ -98,18 +93,18 @@ internal static class CommandLineParser
                     options = options with { Seconds = seconds };
                     break;
                 case "--report":
-                    if (Value() is not { } report) return Missing(arg, "a file to write the report to", out error);
+                    if (Value(args, ref i, "a file to write the report to", out error) is not { } report) return null;
                     options = options with { Report = report };
                     break;
                 case "--data":
-                    if (Value() is not { } data) return Missing(arg, "a folder", out error);
+                    if (Value(args, ref i, "a folder", out error) is not { } data) return null;
                     options = options with { Data = data };
                     break;
                 case "--no-vsync":
                     options = options with { VSync = false };
                     break;
                 case "--fps":
-                    if (Value() is not { } fpsText) return Missing(arg, "a frame rate", out error);
+                    if (Value(args, ref i, "a frame rate", out error) is not { } fpsText) return null;
                     if (!int.TryParse(fpsText, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps > 1000)
                     {
                         error = $"--fps takes a whole number of frames per second from 0 to 1000; got \"{fpsText}\"";
@@ -152,6 +147,22 @@ internal static class CommandLineParser
         return options;
     }
 
+    /// <summary>The value after option <c>args[i]</c> (moving <paramref name="i"/> onto it), or null with the reason when it is missing or empty.</summary>
+    private static string? Value(IReadOnlyList<string> args, ref int i, string what, out string? error)
+    {
+        error = null;
+        string option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{option} needs {what} after it";
+            return null;
+        }
+        string value = args[++i];
+        if (!string.IsNullOrWhiteSpace(value)) return value;
+        error = $"{option} was given an empty value; it needs {what}";
+        return null;
+    }
+
     /// <summary>Reads "1280x800"; both sides must be from 64 to 16384 pixels.</summary>
     public static bool TryParseSize(string text, out int width, out int height)
     {
@@ -161,11 +172,5 @@ internal static class CommandLineParser
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
-    }
-
-    private static ProgramOptions? Missing(string option, string what, out string error)
-    {
-        error = $"{option} needs {what} after it";
-        return null;
     }
 }

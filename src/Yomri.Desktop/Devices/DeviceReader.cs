@@ -39,6 +39,8 @@ internal sealed class DeviceReader
         state.MousePosition = ToPixels(Raylib.GetMousePosition());
         var wheel = Raylib.GetMouseWheelMoveV();
         state.ScrollDelta += new Vector2(wheel.X, wheel.Y);
+        // The window's queue of typed characters: the text, with layout and shift applied.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) state.AddTypedCodepoint(c);
 
         ReadTouches(state);
         ReadGamepads(state);

@@ -31,6 +31,11 @@ internal static class KeyMapping
             (KeyCode.RightControl, KeyboardKey.RightControl),
             (KeyCode.LeftAlt, KeyboardKey.LeftAlt),
             (KeyCode.RightAlt, KeyboardKey.RightAlt),
+            (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.Home, KeyboardKey.Home),
+            (KeyCode.End, KeyboardKey.End),
+            (KeyCode.PageUp, KeyboardKey.PageUp),
+            (KeyCode.PageDown, KeyboardKey.PageDown),
         ]);
         return pairs;
     }

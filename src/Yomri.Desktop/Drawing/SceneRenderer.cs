@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatcher batcher = new();
     private readonly ParticleDrawer particles = new();
     private readonly SkyDrawer sky = new();
+    private readonly ShowThroughDrawer showThrough = new();
     private readonly Dictionary<GroupKey, List<Matrix4x4>> groups = new();
     private readonly List<GroupKey> usedGroups = new();
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
@@ -87,6 +88,7 @@ internal sealed class SceneRenderer : IDisposable
 
         CollectOutlineComponents();
         if (outlined.Count > 0) draws += DrawOutlines(Raymath.MatrixMultiply(viewMatrix, projection));
+        draws += showThrough.Draw(shaders, meshes, Raymath.MatrixMultiply(viewMatrix, projection));
 
         if (transparent.Count > 0)
         {

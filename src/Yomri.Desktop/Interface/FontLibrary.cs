@@ -1,48 +1,27 @@
+using System.Numerics;
 using Raylib_cs;
 using Yomri.Engine;
 
 namespace Yomri.Desktop;
 
 /// <summary>
-/// The TrueType fonts text is drawn with, loaded from content/fonts with the Latin, Greek and
-/// Cyrillic letters the game's languages use. A text's font is a file name in that folder (the
-/// extension may be left out); empty or unknown names use <see cref="DefaultFontName"/>. Each font
-/// is rendered at a small and a large size, loaded when first needed, so that body text and titles
-/// are both drawn from glyphs near their size.
+/// The fonts text is drawn with: font assets (content/assets/**/NAME.font.json) naming files in
+/// content/fonts. Each character of a text is drawn by the first font of the text's chain (the
+/// named font, then its fallbacks) that has a glyph for it; each file is rendered at a small and a
+/// large size, with glyphs built for the characters texts actually use. Empty or unknown names use
+/// <see cref="DefaultFontName"/>; when even that cannot be read, raylib's built-in font.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    /// <summary>The font used when a text names none.</summary>
-    public const string DefaultFontName = "DejaVuSans";
+    /// <summary>The font asset used when a text names none.</summary>
+    public const string DefaultFontName = "NotoSans";
 
     /// <summary>The sizes glyphs are rendered at; drawing scales them, with mipmaps for smaller text.</summary>
     public static IReadOnlyList<int> AtlasSizes { get; } = [28, 80];
 
-    private readonly Dictionary<(string Name, int Size), Font> fonts = new();
-    private readonly HashSet<string> missing = new(StringComparer.OrdinalIgnoreCase);
-    private readonly string? folder;
-    private Font? fallback;
-
-    public FontLibrary(string? contentRoot) => folder = contentRoot is null ? null : Path.Combine(contentRoot, "fonts");
-
-    /// <summary>The codepoints every font is loaded with: Latin-1 and Latin Extended-A, Greek, Cyrillic and common punctuation.</summary>
-    public static int[] Codepoints { get; } = BuildCodepoints();
-
-    /// <summary>The font of that name (or the default one) rendered nearest to <paramref name="pixels"/> high.</summary>
-    public Font Get(string name, float pixels)
-    {
-        if (string.IsNullOrEmpty(name)) name = DefaultFontName;
-        int size = AtlasFor(pixels);
-        if (fonts.TryGetValue((name.ToLowerInvariant(), size), out var font)) return font;
-        if (!missing.Contains(name) && Load(name, size) is { } loaded)
-        {
-            fonts[(name.ToLowerInvariant(), size)] = loaded;
-            return loaded;
-        }
-        if (missing.Add(name) && name != DefaultFontName)
-            Log.Error($"Font \"{name}\" is not in {folder ?? "the content folder (none was found)"}; text is drawn with {DefaultFontName}.");
-        return name == DefaultFontName ? Fallback() : Get(DefaultFontName, pixels);
-    }
+    private readonly Dictionary<(FontAsset Asset, int Size), GlyphAtlas> atlases = new();
+    private readonly Dictionary<string, FontAsset?> assets = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     /// <summary>The atlas size text <paramref name="pixels"/> high is drawn from: the smallest not much below it.</summary>
     public static int AtlasFor(float pixels)
@@ -52,57 +31,80 @@ internal sealed class FontLibrary : IDisposable
         return AtlasSizes[^1];
     }
 
+    /// <summary>The font asset a text's font name stands for: that asset, else (logged once) the default one, else null.</summary>
+    public FontAsset? Resolve(string name)
+    {
+        if (string.IsNullOrEmpty(name)) name = DefaultFontName;
+        if (assets.TryGetValue(name, out var known)) return known;
+        var asset = DataAssets.Load<FontAsset>(name);
+        if (asset is null && name != DefaultFontName)
+        {
+            if (reported.Add(name)) Log.Error($"Font \"{name}\" is not a font asset of the content folder; its text is drawn with {DefaultFontName}.");
+            asset = Resolve(DefaultFontName);
+        }
+        assets[name] = asset;
+        return asset;
+    }
+
+    /// <summary>
+    /// The font that draws <paramref name="codepoint"/> for a text in <paramref name="fontName"/>
+    /// about <paramref name="pixels"/> high: its chain's first font with the glyph (built now if
+    /// needed), else the chain's own first font (drawing '?'), else raylib's built-in font.
+    /// </summary>
+    public Font FontFor(string fontName, float pixels, int codepoint)
+    {
+        var head = Resolve(fontName);
+        int size = AtlasFor(pixels);
+        if (head is not null)
+        {
+            var chain = head.Chain();
+            for (int i = 0; i < chain.Count; i++)
+            {
+                var atlas = Atlas(chain[i], size);
+                if (atlas.Want(codepoint) && atlas.IsUsable) return atlas.Font;
+            }
+            for (int i = 0; i < chain.Count; i++)
+                if (Atlas(chain[i], size) is { IsUsable: true } usable) return usable.Font;
+        }
+        if (reported.Add("builtin")) Log.Error($"No font of the content folder can be read; text is drawn with raylib's built-in font.");
+        return Raylib.GetFontDefault();
+    }
+
+    /// <summary>The drawn width of a glyph at <paramref name="pixels"/>, spacing not included.</summary>
+    public static float Advance(Font font, int codepoint, float pixels)
+    {
+        var info = Raylib.GetGlyphInfo(font, codepoint);
+        float advance = info.AdvanceX != 0 ? info.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
+        return advance * pixels / font.BaseSize;
+    }
+
+    /// <summary>Draws a run of text with its top-left corner at <paramref name="at"/>, each character from the font that has it.</summary>
+    public void Draw(string fontName, ReadOnlySpan<char> text, Vector2 at, float pixels, float spacing, Raylib_cs.Color tint)
+    {
+        float x = at.X;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) codepoint = char.ConvertToUtf32(text[i], text[++i]);
+            var font = FontFor(fontName, pixels, codepoint);
+            if (codepoint != ' ') Raylib.DrawTextCodepoint(font, codepoint, new Vector2(x, at.Y), pixels, tint);
+            x += Advance(font, codepoint, pixels) + spacing;
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var font in fonts.Values) Raylib.UnloadFont(font);
-        fonts.Clear();
+        foreach (var atlas in atlases.Values) atlas.Dispose();
+        atlases.Clear();
     }
 
-    private Font? Load(string name, int size)
+    private GlyphAtlas Atlas(FontAsset asset, int size)
     {
-        if (folder is null) return null;
-        foreach (var file in new[] { name, name + ".ttf", name + ".otf" })
+        if (!atlases.TryGetValue((asset, size), out var atlas))
         {
-            var path = Path.Combine(folder, file);
-            if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
-            {
-                Log.Error($"Font file {path} could not be read.");
-                return null;
-            }
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return font;
+            atlas = new GlyphAtlas(asset, size);
+            atlases[(asset, size)] = atlas;
         }
-        return null;
-    }
-
-    // raylib's own bitmap font, when even the default file is missing: plain, but the text stays readable.
-    private Font Fallback()
-    {
-        if (fallback is null)
-        {
-            Log.Error($"The default font {DefaultFontName} is missing from {folder ?? "the content folder"}; text is drawn with raylib's built-in font.");
-            fallback = Raylib.GetFontDefault();
-        }
-        return fallback.Value;
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        var points = new List<int>();
-        void Range(int from, int to)
-        {
-            for (int c = from; c <= to; c++) points.Add(c);
-        }
-        Range(0x20, 0x7E);
-        Range(0xA0, 0x17F);
-        Range(0x370, 0x3FF);
-        Range(0x400, 0x4FF);
-        Range(0x2010, 0x2027);
-        Range(0x2030, 0x203A);
-        points.AddRange([0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x2605, 0x2606]);
-        return points.ToArray();
+        return atlas;
     }
 }

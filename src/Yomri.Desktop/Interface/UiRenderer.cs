@@ -19,39 +19,64 @@ internal sealed class UiRenderer : IDisposable
 
     public UiRenderer(string? contentRoot)
     {
-        fonts = new FontLibrary(contentRoot);
+        fonts = new FontLibrary();
         spriteFolder = contentRoot is null ? null : Path.Combine(contentRoot, "sprites");
+        TextMetrics.Measurer = new FontMeasurer(fonts);
     }
 
     /// <summary>Draws every graphic in drawing order on a surface <paramref name="screenHeight"/> pixels high.</summary>
     public void Draw(int screenHeight)
     {
-        var focus = FocusedGraphic();
-        foreach (var graphic in UiGraphics.InDrawOrder())
+        var items = UiGraphics.DrawItems();
+        var focus = FocusGraphic();
+        bool scissor = false;
+        Rect scissorRect = default;
+        for (int i = 0; i < items.Count; i++)
         {
-            var rect = ToRaylib(graphic.GetScreenRect(), screenHeight);
+            var item = items[i];
+            if (item.Canvas.renderMode == RenderMode.WorldSpace) continue;
+            var graphic = item.Graphic;
             var colour = graphic.GetDrawColor();
             if (colour.A <= 0) continue;
+            var field = graphic is Text t ? FieldShowing(t) : null;
+            var clip = item.Clipped ? item.Clip : default;
+            bool clipped = item.Clipped;
+            if (field is not null && graphic.RectTransform is { } fieldRect)
+            {
+                // A text field's text is clipped to the field and scrolled to its caret.
+                var own = fieldRect.GetScreenRect();
+                clip = clipped ? clip.Intersect(own) : own;
+                clipped = true;
+            }
+            if (clipped != scissor || (clipped && clip != scissorRect))
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (clipped)
+                {
+                    var r = ToRaylib(clip, screenHeight);
+                    Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                }
+                else Raylib.EndScissorMode();
+                scissor = clipped;
+                scissorRect = clip;
+            }
+            var rect = ToRaylib(graphic.GetScreenRect(), screenHeight);
             switch (graphic)
             {
                 case EngineImage image:
                     DrawImage(image, rect, colour);
                     break;
+                case Text text when field is not null:
+                    DrawFieldText(field, text, rect, colour);
+                    break;
                 case Text text:
-                    DrawText(text, rect, colour);
+                    DrawText(text, rect, colour, 0f);
                     break;
             }
-            // The focus ring belongs to its control's layer: a canvas above it (the fade) covers both.
-            if (ReferenceEquals(graphic, focus)) DrawFocus(rect, colour.A);
+            // The focus ring goes on right after its control, under what lies above it and inside its masks.
+            if (graphic == focus) DrawFocus(graphic, rect);
         }
-    }
-
-    /// <summary>The graphic of the control the gamepad and keyboard focus, when it is shown.</summary>
-    public static Graphic? FocusedGraphic()
-    {
-        var selected = EventSystem.Current?.CurrentSelectedGameObject;
-        if (selected is null || !selected.ActiveInHierarchy) return null;
-        return selected.GetComponent<Graphic>();
+        if (scissor) Raylib.EndScissorMode();
     }
 
     public void Dispose()
@@ -74,18 +99,46 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0, tint);
             return;
         }
-        Raylib.DrawRectangleRec(rect, tint);
+        float radius = image.cornerRadius * (image.Canvas?.ScaleFactor ?? 1f);
+        if (radius > 0.5f && rect.Width > 0 && rect.Height > 0)
+            Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), 8, tint);
+        else Raylib.DrawRectangleRec(rect, tint);
     }
 
-    private void DrawText(Text text, Rectangle rect, EngineColor colour)
+    // raylib's roundness is the corner radius as a share of half the shorter side.
+    private static float Roundness(Rectangle rect, float radius) => Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
+
+    // The text field whose text this is, when it is one.
+    private static InputField? FieldShowing(Text text) =>
+        text.GetComponentInParent<InputField>() is { } field && field.textComponent == text ? field : null;
+
+    private void DrawFieldText(InputField field, Text text, Rectangle rect, EngineColor colour)
+    {
+        float scale = text.Canvas?.ScaleFactor ?? 1f;
+        float shift = field.ScrollOffset * scale;
+        float lineHeight = TextMetrics.LineHeight(text.fontSize) * scale;
+        float top = rect.Y + (rect.Height - lineHeight) / 2;
+        if (field.IsFocused && field.SelectionStart != field.SelectionEnd)
+        {
+            float from = field.OffsetOf(field.SelectionStart) * scale - shift, to = field.OffsetOf(field.SelectionEnd) * scale - shift;
+            Raylib.DrawRectangleRec(new Rectangle(rect.X + from, top, to - from, lineHeight), RaylibSpace.Colour(field.selectionColor));
+        }
+        DrawText(text, rect, colour, shift);
+        if (field.CaretVisible)
+        {
+            float at = rect.X + field.OffsetOf(field.CaretPosition) * scale - shift;
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(at), top + lineHeight * 0.1f, MathF.Max(1.5f, scale * 2f), lineHeight * 0.8f), RaylibSpace.Colour(field.caretColor));
+        }
+    }
+
+    private void DrawText(Text text, Rectangle rect, EngineColor colour, float shift)
     {
         if (string.IsNullOrEmpty(text.text)) return;
         float scale = text.Canvas?.ScaleFactor ?? 1f;
         float size = MathF.Max(1f, text.fontSize * scale);
-        var font = fonts.Get(text.font, size);
-        float spacing = size / 40f;
-        float lineHeight = size * 1.2f;
-        var lines = TextWrap.Lines(text.text, rect.Width, text.wrap, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
+        float spacing = FontMeasurer.Spacing(size);
+        float lineHeight = TextMetrics.LineHeight(size);
+        var lines = text.LinesFor(rect.Width / scale);
         float blockHeight = lines.Count * lineHeight;
         int row = (int)text.alignment / 3, column = (int)text.alignment % 3;
         float top = row switch
@@ -97,24 +150,37 @@ internal sealed class UiRenderer : IDisposable
         var tint = RaylibSpace.Colour(colour);
         for (int i = 0; i < lines.Count; i++)
         {
-            float width = Raylib.MeasureTextEx(font, lines[i], size, spacing).X;
+            float width = TextMetrics.Width(text.font, size, lines[i]);
             float left = column switch
             {
                 0 => rect.X,
                 1 => rect.X + (rect.Width - width) / 2,
                 _ => rect.X + rect.Width - width,
-            };
+            } - shift;
             // Whole pixels keep the glyphs crisp.
             var at = new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight + (lineHeight - size) / 2));
-            Raylib.DrawTextEx(font, lines[i], at, size, spacing, tint);
+            fonts.Draw(text.font, lines[i], at, size, spacing, tint);
         }
     }
 
-    private static void DrawFocus(Rectangle rect, float alpha)
+    private static Graphic? FocusGraphic()
     {
-        var ring = new Rectangle(rect.X - 3, rect.Y - 3, rect.Width + 6, rect.Height + 6);
-        Raylib.DrawRectangleRoundedLinesEx(ring, 0.2f, 6, 3, new Raylib_cs.Color(255, 255, 255, (int)(220 * Math.Clamp(alpha, 0f, 1f))));
+        var selected = EventSystem.Current?.CurrentSelectedGameObject;
+        if (selected is null || !selected.ActiveInHierarchy) return null;
+        var graphic = selected.GetComponent<Selectable>()?.targetGraphic ?? selected.GetComponent<Graphic>();
+        return graphic is { IsActiveAndEnabled: true } ? graphic : null;
     }
+
+    private static void DrawFocus(Graphic graphic, Rectangle rect)
+    {
+        float scale = graphic.Canvas?.ScaleFactor ?? 1f;
+        float gap = 3f * scale, width = MathF.Max(2f, 3f * scale);
+        var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
+        float radius = (graphic is EngineImage { cornerRadius: > 0 } image ? image.cornerRadius * scale : 4f * scale) + gap;
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, radius), 8, width, FocusColour);
+    }
+
+    private static readonly Raylib_cs.Color FocusColour = new(122, 106, 168, 235);
 
     private Texture2D? Sprite(string name)
     {

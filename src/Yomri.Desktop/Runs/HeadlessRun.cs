@@ -12,7 +12,7 @@ internal static class HeadlessRun
         using var harness = GameHarness.Start(plan.ContentRoot, plan.Options.Data);
         recorder.ListenToScenes();
         harness.LoadScene(plan.StartScene);
-        new ReplayPlayer(harness).Run(plan.Replay, plan.EndTime ?? ProgramOptions.DefaultHeadlessSeconds, plan.FrameLimit, static () => false);
+        new ReplayPlayer(harness, plan.Replay ?? Replay.Empty).Run(plan.EndTime ?? ProgramOptions.DefaultHeadlessSeconds, plan.FrameLimit);
         return Finish(plan, recorder.Report(Time.FrameCount));
     }
 

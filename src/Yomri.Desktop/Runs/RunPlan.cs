@@ -1,9 +1,10 @@
 using Yomri.Engine;
+using Yomri.Engine.Headless;
 
 namespace Yomri.Desktop;
 
 /// <summary>A run checked before it starts: the content folder, the start scene, the replay and when it ends.</summary>
-internal sealed record RunPlan(ProgramOptions Options, string ContentRoot, string StartScene, ReplayFile? Replay)
+internal sealed record RunPlan(ProgramOptions Options, string ContentRoot, string StartScene, Replay? Replay)
 {
     /// <summary>The scene the game starts at when it is in the build order.</summary>
     public const string MenuScene = "LevelSelect_Perspective";
@@ -46,10 +47,16 @@ internal sealed record RunPlan(ProgramOptions Options, string ContentRoot, strin
                 + (known.Length == 0 ? "" : $"; the scenes are {string.Join(", ", known)}");
             return null;
         }
-        ReplayFile? replay = null;
+        foreach (var (option, file) in new[] { ("--report", options.Report), ("--screenshot", options.Screenshot) })
+        {
+            if (file is null || OutputFile.CanWrite(file, out var problem)) continue;
+            error = $"{option} {file}: {problem}";
+            return null;
+        }
+        Replay? replay = null;
         if (options.Replay is { } path)
         {
-            replay = ReplayFile.Load(path, out error);
+            replay = ReplayReader.Load(path, out error);
             if (replay is null) return null;
         }
         return new RunPlan(options, contentRoot, start, replay);

@@ -97,7 +97,7 @@ public sealed class GameHarness : IDisposable
     public void Press(Vector2 screen, int button = 0)
     {
         heldButtons.Add(button);
-        QueuePress(screen, button);
+        Backend.QueueInput(InputGestures.Press(screen, button));
     }
 
     /// <summary>Lets go of the mouse buttons held by <see cref="Press"/> from the next frame on.</summary>
@@ -115,19 +115,13 @@ public sealed class GameHarness : IDisposable
     /// Presses the primary button at <paramref name="screen"/> and releases it there
     /// <paramref name="seconds"/> later (at least one frame), running the frames up to the release.
     /// </summary>
-    public void Tap(Vector2 screen, float seconds = 0.1f)
-    {
-        int frames = FramesFor(seconds, 1);
-        QueuePress(screen, 0);
-        Backend.QueueInput(s => s.SetMouseButton(0, false), frames);
-        Step(frames + 1);
-    }
+    public void Tap(Vector2 screen, float seconds = Replay.TapSeconds) => Play(TapGesture(screen, seconds));
 
     /// <summary>
     /// Taps the screen point of a scene object (found by path, or by name) as the main camera shows
     /// it; false, with an error logged, when the object or the camera is missing.
     /// </summary>
-    public bool TapObject(string pathOrName, float seconds = 0.1f)
+    public bool TapObject(string pathOrName, float seconds = Replay.TapSeconds)
     {
         if (ScreenPointOf(pathOrName) is not { } point) return false;
         Tap(point, seconds);
@@ -137,20 +131,34 @@ public sealed class GameHarness : IDisposable
     /// <summary>The screen point of a scene object as the main camera shows it, or null (logged) when it cannot be seen.</summary>
     public Vector2? ScreenPointOf(string pathOrName)
     {
+        if (TryScreenPointOf(pathOrName, out var point, out var problem)) return point;
+        Log.Error($"GameHarness: {problem}.");
+        return null;
+    }
+
+    /// <summary>
+    /// The screen point of a scene object (found by path, or by name) as the main camera shows it;
+    /// false, with the reason in <paramref name="problem"/>, when the object or the camera is missing.
+    /// </summary>
+    public bool TryScreenPointOf(string pathOrName, out Vector2 point, out string? problem)
+    {
+        point = default;
+        problem = null;
         var target = GameObject.Find(pathOrName);
         if (target is null)
         {
-            Log.Error($"GameHarness: there is no active object \"{pathOrName}\" to tap.");
-            return null;
+            problem = $"there is no active object \"{pathOrName}\" to tap";
+            return false;
         }
         var camera = Camera.Main;
         if (camera is null)
         {
-            Log.Error($"GameHarness: there is no main camera to find \"{pathOrName}\" on the screen.");
-            return null;
+            problem = $"there is no main camera to find \"{pathOrName}\" on the screen";
+            return false;
         }
-        var point = camera.WorldToScreenPoint(target.Transform.Position);
-        return new Vector2(point.X, point.Y);
+        var screen = camera.WorldToScreenPoint(target.Transform.Position);
+        point = new Vector2(screen.X, screen.Y);
+        return true;
     }
 
     /// <summary>
@@ -158,18 +166,7 @@ public sealed class GameHarness : IDisposable
     /// evenly to <paramref name="to"/>, which it reaches the frame before the release, and releases
     /// it <paramref name="seconds"/> after the press, running every frame of the drag.
     /// </summary>
-    public void Drag(Vector2 from, Vector2 to, float seconds, int button = 1)
-    {
-        int frames = FramesFor(seconds, 2);
-        QueuePress(from, button);
-        for (int i = 1; i < frames; i++)
-        {
-            var point = Vector2.Lerp(from, to, i / (float)(frames - 1));
-            Backend.QueueInput(s => s.MousePosition = point, i);
-        }
-        Backend.QueueInput(s => s.SetMouseButton(button, false), frames);
-        Step(frames + 1);
-    }
+    public void Drag(Vector2 from, Vector2 to, float seconds, int button = 1) => Play(DragGesture(from, to, seconds, button));
 
     /// <summary>Holds a key from the next frame on.</summary>
     public void HoldKey(KeyCode key) => Backend.QueueInput(s => s.SetKey(key, true));
@@ -178,11 +175,13 @@ public sealed class GameHarness : IDisposable
     public void ReleaseKey(KeyCode key) => Backend.QueueInput(s => s.SetKey(key, false));
 
     /// <summary>Holds a key for one frame and lets it go in the next, running both frames.</summary>
-    public void PressKey(KeyCode key)
+    public void PressKey(KeyCode key) => Play(InputGestures.KeyPress(key));
+
+    /// <summary>Types <paramref name="text"/> as the keyboard would: its characters arrive together in the next frame, which runs.</summary>
+    public void TypeText(string text)
     {
-        HoldKey(key);
-        Backend.QueueInput(s => s.SetKey(key, false), 1);
-        Step(2);
+        Backend.QueueInput(s => s.AddTypedText(text));
+        Step();
     }
 
     /// <summary>Connects a gamepad from the next frame on.</summary>
@@ -205,11 +204,23 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    private void QueuePress(Vector2 screen, int button) => Backend.QueueInput(s =>
+    /// <summary>A tap as the frames it takes; see <see cref="Tap"/>.</summary>
+    internal IEnumerable<Action<InputState>?> TapGesture(Vector2 screen, float seconds) =>
+        InputGestures.Tap(screen, FramesFor(seconds, 1));
+
+    /// <summary>A drag as the frames it takes; see <see cref="Drag"/>.</summary>
+    internal IEnumerable<Action<InputState>?> DragGesture(Vector2 from, Vector2 to, float seconds, int button) =>
+        InputGestures.Drag(from, to, FramesFor(seconds, 2), button);
+
+    /// <summary>Runs one frame per item of <paramref name="gesture"/>, with the item's change applied at the frame's start.</summary>
+    internal void Play(IEnumerable<Action<InputState>?> gesture)
     {
-        s.MousePosition = screen;
-        s.SetMouseButton(button, true);
-    });
+        foreach (var change in gesture)
+        {
+            if (change is not null) Backend.QueueInput(change);
+            Step();
+        }
+    }
 
     private int FramesFor(float seconds, int atLeast) =>
         Math.Max(atLeast, (int)Math.Round(seconds / FrameSeconds));

@@ -30,12 +30,7 @@ public sealed class VirtualGamepad
     public void Release(GamepadButton button) => Change(s => s.SetButton(button, false));
 
     /// <summary>Holds a button for one frame and lets it go in the next, running both frames.</summary>
-    public void Press(GamepadButton button)
-    {
-        Hold(button);
-        harness.Backend.QueueInput(_ => state?.SetButton(button, false), 1);
-        harness.Step(2);
-    }
+    public void Press(GamepadButton button) => harness.Play(InputGestures.PadPress(this, button));
 
     /// <summary>Sets the left stick (each axis -1 to 1, y up) from the next frame on.</summary>
     public void SetLeftStick(Vector2 value) => Change(s => s.LeftStick = value);
@@ -55,6 +50,9 @@ public sealed class VirtualGamepad
     {
         if (state is not null) s.DisconnectGamepad(state);
     });
+
+    /// <summary>The input change that holds or lets go a button of this pad (none before the pad is seen connected).</summary>
+    internal Action<InputState> ButtonChange(GamepadButton button, bool held) => _ => state?.SetButton(button, held);
 
     private void Change(Action<GamepadState> change) => harness.Backend.QueueInput(_ =>
     {

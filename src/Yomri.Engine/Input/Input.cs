@@ -31,6 +31,12 @@ public static class Input
     /// <summary>This frame's wheel movement (y positive away from the player).</summary>
     public static Vector2 MouseScrollDelta => Devices.ScrollDelta;
 
+    /// <summary>
+    /// The characters the keyboard typed this frame (letters with shift and the keyboard layout
+    /// applied), empty when none; editing keys such as backspace are not in it.
+    /// </summary>
+    public static string InputString => Devices.TypedText;
+
     /// <summary>The number of touches this frame, those that ended this frame included.</summary>
     public static int TouchCount => Devices.Touches.Touches.Count;
 
@@ -44,6 +50,31 @@ public static class Input
     public static IReadOnlyCollection<InputAction> Actions => Devices.Actions.Values;
 
     internal static Gamepad? CurrentGamepad => Devices.CurrentGamepad;
+
+    // Checks over every pad, written as loops so that a frame's input checks allocate nothing.
+    internal static bool AnyPadPressed(GamepadButton button)
+    {
+        var pads = Devices.Gamepads;
+        for (int i = 0; i < pads.Count; i++)
+            if (pads[i].IsPressed(button)) return true;
+        return false;
+    }
+
+    internal static bool AnyPadPressedThisFrame(GamepadButton button)
+    {
+        var pads = Devices.Gamepads;
+        for (int i = 0; i < pads.Count; i++)
+            if (pads[i].WasPressedThisFrame(button)) return true;
+        return false;
+    }
+
+    internal static bool AnyPadHeldLastFrame(GamepadButton button)
+    {
+        var pads = Devices.Gamepads;
+        for (int i = 0; i < pads.Count; i++)
+            if (pads[i].WasHeldLastFrame(button)) return true;
+        return false;
+    }
 
     /// <summary>True while the key is held.</summary>
     public static bool GetKey(KeyCode key) => InRange(key) && Devices.Key((int)key);

@@ -14,6 +14,7 @@ public sealed class InputState
     private readonly bool[] mouseButtons = new bool[MouseButtonCount];
     private readonly List<TouchContact> touches = new();
     private readonly List<GamepadState> gamepads = new();
+    private readonly System.Text.StringBuilder typed = new();
     private int nextGamepadId = 1;
 
     /// <summary>The mouse buttons there are: 0 primary, 1 secondary, 2 middle.</summary>
@@ -30,6 +31,31 @@ public sealed class InputState
 
     /// <summary>True when the device has a touch screen.</summary>
     public bool TouchSupported { get; set; }
+
+    /// <summary>The characters typed since the last frame, in order; the frame that reads them clears them.</summary>
+    public string TypedText => typed.ToString();
+
+    /// <summary>
+    /// Adds characters the keyboard typed (after layout, shift and dead keys); control characters
+    /// are dropped, since editing keys arrive as key codes.
+    /// </summary>
+    public void AddTypedText(string text)
+    {
+        foreach (char c in text)
+            if (!char.IsControl(c)) typed.Append(c);
+    }
+
+    /// <summary>Adds one typed character given as a Unicode code point; control and invalid ones are dropped.</summary>
+    public void AddTypedCodepoint(int codepoint)
+    {
+        if (codepoint < 0x20 || codepoint > 0x10FFFF || (codepoint >= 0x7F && codepoint < 0xA0) || (codepoint >= 0xD800 && codepoint <= 0xDFFF)) return;
+        if (codepoint < 0x10000) typed.Append((char)codepoint);
+        else
+        {
+            int v = codepoint - 0x10000;
+            typed.Append((char)(0xD800 + (v >> 10))).Append((char)(0xDC00 + (v & 0x3FF)));
+        }
+    }
 
     /// <summary>The fingers on the screen now, in the order they touched it.</summary>
     public IReadOnlyList<TouchContact> Touches => touches;
@@ -108,8 +134,12 @@ public sealed class InputState
     internal void EndOfSample()
     {
         ScrollDelta = Vector2.Zero;
+        typed.Clear();
         touches.RemoveAll(t => t.Canceled);
     }
+
+    /// <summary>True when characters were typed since the last frame.</summary>
+    internal bool HasTypedText => typed.Length > 0;
 
     internal void CopyKeysTo(bool[] target) => Array.Copy(keys, target, keys.Length);
 

@@ -36,6 +36,8 @@ internal sealed class InputSystem : EngineSystem
 
     public Vector2 ScrollDelta { get; private set; }
 
+    public string TypedText { get; private set; } = "";
+
     public TouchTracker Touches { get; } = new();
 
     public IReadOnlyList<Gamepad> Gamepads => gamepads;
@@ -84,6 +86,7 @@ internal sealed class InputSystem : EngineSystem
         State.CopyMouseButtonsTo(mouse);
         MousePosition = State.MousePosition;
         ScrollDelta = State.ScrollDelta;
+        TypedText = State.HasTypedText ? State.TypedText : "";
         Touches.Sample(State.Touches, Time.UnscaledElapsed, Time.UnscaledDeltaTime);
         SampleGamepads();
         State.EndOfSample();

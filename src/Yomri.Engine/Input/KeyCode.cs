@@ -131,4 +131,14 @@ public enum KeyCode
     LeftAlt,
     /// <summary>The right alt key.</summary>
     RightAlt,
+    /// <summary>The delete key.</summary>
+    Delete,
+    /// <summary>The home key.</summary>
+    Home,
+    /// <summary>The end key.</summary>
+    End,
+    /// <summary>The page-up key.</summary>
+    PageUp,
+    /// <summary>The page-down key.</summary>
+    PageDown,
 }

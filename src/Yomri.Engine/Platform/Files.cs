@@ -121,9 +121,7 @@ public static class Files
     {
         try
         {
-            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var aside = $"{path}.broken-{stamp}";
-            for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.broken-{stamp}-{n}";
+            var aside = FreeAsideName(path, "broken");
             File.Move(path, aside);
             return aside;
         }
@@ -132,6 +130,34 @@ public static class Files
             Log.Error($"Cannot move file {path} aside: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Copies the file at <paramref name="path"/> to a new name beside it ("PATH.WHY-TIME"), leaving the
+    /// file itself in place: the way to keep a file as it was before it is changed.
+    /// </summary>
+    /// <returns>The copy's path, or null (logged) when it could not be made.</returns>
+    public static string? CopyAside(string path, string why)
+    {
+        try
+        {
+            var aside = FreeAsideName(path, why);
+            File.Copy(path, aside);
+            return aside;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Cannot copy file {path} aside: {e.Message}");
+            return null;
+        }
+    }
+
+    private static string FreeAsideName(string path, string why)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.{why}-{stamp}";
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.{why}-{stamp}-{n}";
+        return aside;
     }
 
     // A fresh name per write, so two writers of one file never share a temporary file.

@@ -54,25 +54,38 @@ public static class JsonRecords
     /// <returns>The record, or the default of <typeparamref name="T"/> (logged) when the JSON is malformed.</returns>
     public static T? FromJson<T>(string json) => FromJson(json, typeof(T)) is T record ? record : default;
 
-    /// <summary>A new value of <paramref name="type"/> read from JSON, as <see cref="FromJson{T}"/>.</summary>
+    /// <summary>
+    /// As <see cref="FromJson{T}(string)"/>, also telling how many members had to be ignored (wrong
+    /// kind of value) or read from a string, so that a caller can keep the original text before it is replaced.
+    /// </summary>
+    public static T? FromJson<T>(string json, out int repairs) => Read(json, typeof(T), out repairs) is T record ? record : default;
+
+    /// <summary>A new value of <paramref name="type"/> read from JSON, as <see cref="FromJson{T}(string)"/>.</summary>
     /// <returns>The value, or null (logged) when the JSON is malformed or does not fit the type.</returns>
-    public static object? FromJson(string json, Type type)
+    public static object? FromJson(string json, Type type) => Read(json, type, out _);
+
+    private static object? Read(string json, Type type, out int repairs)
     {
+        repairs = 0;
         var shape = ShapeOf(type);
         if (shape is null) return null;
         var document = Parse(json, type);
         if (document is null) return null;
         using (document)
         {
+            var reader = new RecordJsonReader(type.Name);
             try
             {
-                var reader = new RecordJsonReader(type.Name);
                 return reader.TryRead(document.RootElement, shape, null, out var value) ? value : null;
             }
             catch (Exception e)
             {
                 Log.Error($"JSON for {type.Name} could not be read: {e.Message}");
                 return null;
+            }
+            finally
+            {
+                repairs = reader.Repairs;
             }
         }
     }

@@ -7,11 +7,15 @@ namespace Yomri.Engine;
 /// <summary>
 /// Reads parsed JSON into values by their shape. Members the JSON lacks are left as they are (zero
 /// in a fresh record), unknown members are ignored, and a member of the wrong kind is logged with
-/// its path ("levelSaves[2].unlockState") and left as it is.
+/// its path ("levelSaves[2].unlockState") and left as it is. A number written as a string is read
+/// as that number. Both count as repairs.
 /// </summary>
 internal sealed class RecordJsonReader(string rootName)
 {
     private readonly List<(string? Name, int Index)> path = new();
+
+    /// <summary>How many members were ignored or read from another kind of value so far.</summary>
+    public int Repairs { get; private set; }
 
     /// <summary>Copies the members of a JSON object into a record instance.</summary>
     public void Apply(JsonElement element, RecordShape shape, object record)
@@ -35,10 +39,10 @@ internal sealed class RecordJsonReader(string rootName)
         var read = shape.Kind switch
         {
             RecordShapeKind.Bool => TryBool(element, out value),
-            RecordShapeKind.Int32 => TryInteger(element, int.MinValue, int.MaxValue, out var i) && Box((int)i, out value),
-            RecordShapeKind.Int64 => TryInteger(element, long.MinValue, long.MaxValue, out var l) && Box(l, out value),
-            RecordShapeKind.Single => TryFloating(element, out var f) && Box((float)f, out value),
-            RecordShapeKind.Double => TryFloating(element, out var d) && Box(d, out value),
+            RecordShapeKind.Int32 => TryInteger(Unquoted(element), int.MinValue, int.MaxValue, out var i) && Box((int)i, out value),
+            RecordShapeKind.Int64 => TryInteger(Unquoted(element), long.MinValue, long.MaxValue, out var l) && Box(l, out value),
+            RecordShapeKind.Single => TryFloating(Unquoted(element), out var f) && Box((float)f, out value),
+            RecordShapeKind.Double => TryFloating(Unquoted(element), out var d) && Box(d, out value),
             RecordShapeKind.String => kind is JsonValueKind.String or JsonValueKind.Null && Box(element.GetString(), out value),
             RecordShapeKind.Enum => TryEnum(element, shape.Type, out value),
             RecordShapeKind.List or RecordShapeKind.Array => TrySequence(element, shape, out value),
@@ -46,11 +50,26 @@ internal sealed class RecordJsonReader(string rootName)
         };
         if (!read)
         {
+            Repairs++;
             // A wrong member costs that member; a wrong top level costs the whole read.
             var level = path.Count == 0 ? LogLevel.Error : LogLevel.Warning;
             Log.Write(level, $"JSON for {rootName}: {PathText()} expects {Expected(shape)} but holds {Describe(element)}; ignored");
         }
         return read;
+    }
+
+    // A number written as a string ("12", " 3.5") stands for that number; other strings stay as they are.
+    private JsonElement Unquoted(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.String) return element;
+        var text = element.GetString()!.Trim();
+        if (!double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var number)
+            || !double.IsFinite(number))
+            return element;
+        Repairs++;
+        Log.Warning($"JSON for {rootName}: {PathText()} holds the number {Shorten(text)} as a string; read as that number");
+        using var document = JsonDocument.Parse(number.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        return document.RootElement.Clone();
     }
 
     private static bool Box<T>(T read, out object? value)

@@ -14,6 +14,27 @@ public sealed class Canvas : Behaviour
     /// <summary>Drawing and hit order among canvases: higher is on top.</summary>
     public int sortingOrder;
 
+    /// <summary>
+    /// For a canvas inside another: draw this branch in its own place among the canvases, by its own
+    /// <see cref="sortingOrder"/>, outside the outer canvas's masks (a dropdown's open list does this).
+    /// </summary>
+    public bool overrideSorting;
+
+    /// <summary>Where the canvas is drawn: over the screen, on a camera's picture, or in the world.</summary>
+    public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The camera a camera-space or world-space canvas is drawn with; null uses the main camera.</summary>
+    public Camera? worldCamera;
+
+    /// <summary>
+    /// World units per canvas pixel of a world-space canvas, whose rectangle lies in its object's x-y
+    /// plane centred on the object (scaled further by the object's transform).
+    /// </summary>
+    public float worldPixelSize = 0.01f;
+
+    /// <summary>The size in canvas pixels of a world-space canvas.</summary>
+    public Vector2 worldSize = new(400f, 300f);
+
     /// <summary>The screen size the layout was made for; zero uses <see cref="scaleFactor"/> as it stands.</summary>
     public Vector2 referenceResolution;
 
@@ -23,9 +44,6 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas pixel when there is no reference resolution.</summary>
     public float scaleFactor = 1f;
 
-    /// <summary>The camera a canvas placed in the world is seen through; null for a plain screen canvas.</summary>
-    public Camera? worldCamera;
-
     /// <summary>The enabled canvases of the running world, in the order they were enabled.</summary>
     internal static IReadOnlyList<Canvas> EnabledCanvases => UiSystem.Current?.Canvases ?? Array.Empty<Canvas>();
 
@@ -33,11 +51,12 @@ public sealed class Canvas : Behaviour
     public static Vector2 ScreenSize =>
         GameRuntime.Current is { } runtime ? new Vector2(runtime.Backend.ScreenWidth, runtime.Backend.ScreenHeight) : Vector2.Zero;
 
-    /// <summary>Screen pixels per canvas pixel, now.</summary>
+    /// <summary>Screen pixels per canvas pixel, now (1 for a world-space canvas, whose pixels are its own).</summary>
     public float ScaleFactor
     {
         get
         {
+            if (renderMode == RenderMode.WorldSpace) return 1f;
             var screen = ScreenSize;
             if (referenceResolution.X <= 0 || referenceResolution.Y <= 0 || screen.X <= 0 || screen.Y <= 0)
                 return scaleFactor > 0 ? scaleFactor : 1f;
@@ -48,11 +67,22 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>The canvas's size in canvas pixels (the screen divided by the scale factor).</summary>
-    public Vector2 Size => ScreenSize / ScaleFactor;
+    /// <summary>The canvas's size in canvas pixels (the screen divided by the scale factor, or the world size).</summary>
+    public Vector2 Size => renderMode == RenderMode.WorldSpace ? worldSize : ScreenSize / ScaleFactor;
 
     /// <summary>True when no canvas lies above this one in the hierarchy.</summary>
     public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>(includeInactive: true) is null;
+
+    /// <summary>True when this canvas is drawn in its own place: it is outermost, or overrides the sorting.</summary>
+    public bool IsSortingRoot => overrideSorting || IsRootCanvas;
+
+    /// <summary>The canvas whose drawing <paramref name="transform"/> is part of: the nearest that overrides the sorting, else the outermost.</summary>
+    public static Canvas? SortingRootOf(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { overrideSorting: true } own && t.Parent is not null) return own;
+        return RootOf(transform);
+    }
 
     /// <summary>The outermost canvas above or on <paramref name="transform"/>, or null.</summary>
     public static Canvas? RootOf(Transform transform)

@@ -20,30 +20,36 @@ public sealed class CanvasGroup : Behaviour
     public static float AlphaAt(Transform transform)
     {
         float product = 1f;
-        foreach (var group in GroupsAt(transform)) product *= Math.Clamp(group.alpha, 0f, 1f);
+        for (var t = transform; t is not null; t = t.Parent)
+            for (int n = 0; n < t.GameObject.Components.Count; n++)
+            {
+                var c = t.GameObject.Components[n];
+                if (c is CanvasGroup { IsDestroyed: false, Enabled: true } group) product *= Math.Clamp(group.alpha, 0f, 1f);
+            }
         return product;
     }
 
     /// <summary>False when an enabled group on or above <paramref name="transform"/> is not interactable.</summary>
     public static bool InteractableAt(Transform transform)
     {
-        foreach (var group in GroupsAt(transform))
-            if (!group.interactable) return false;
+        for (var t = transform; t is not null; t = t.Parent)
+            for (int n1 = 0; n1 < t.GameObject.Components.Count; n1++)
+            {
+                var c = t.GameObject.Components[n1];
+                if (c is CanvasGroup { IsDestroyed: false, Enabled: true, interactable: false }) return false;
+            }
         return true;
     }
 
     /// <summary>False when an enabled group on or above <paramref name="transform"/> lets the pointer through.</summary>
     public static bool BlocksRaycastsAt(Transform transform)
     {
-        foreach (var group in GroupsAt(transform))
-            if (!group.blocksRaycasts) return false;
-        return true;
-    }
-
-    private static IEnumerable<CanvasGroup> GroupsAt(Transform transform)
-    {
         for (var t = transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is CanvasGroup { IsDestroyed: false, Enabled: true } group) yield return group;
+            for (int n2 = 0; n2 < t.GameObject.Components.Count; n2++)
+            {
+                var c = t.GameObject.Components[n2];
+                if (c is CanvasGroup { IsDestroyed: false, Enabled: true, blocksRaycasts: false }) return false;
+            }
+        return true;
     }
 }

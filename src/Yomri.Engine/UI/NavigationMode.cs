@@ -7,4 +7,10 @@ public enum NavigationMode
     None,
     /// <summary>The selection follows the control's up, down, left and right links.</summary>
     Explicit,
+    /// <summary>The selection goes to the nearest interactable control on that side, on the same canvas.</summary>
+    Automatic,
+    /// <summary>Like <see cref="Automatic"/>, left and right only.</summary>
+    Horizontal,
+    /// <summary>Like <see cref="Automatic"/>, up and down only.</summary>
+    Vertical,
 }

@@ -32,4 +32,12 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>True when the point lies inside or on the edge.</summary>
     public bool Contains(Vector2 point) =>
         point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
+
+    /// <summary>The part both rectangles cover (empty, with zero size, when they do not meet).</summary>
+    public Rect Intersect(Rect other)
+    {
+        var min = Vector2.Max(Min, other.Min);
+        var max = Vector2.Max(min, Vector2.Min(Max, other.Max));
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
 }

@@ -60,6 +60,40 @@ public sealed class RectTransform : Component
         sizeDelta = size;
     }
 
+    /// <summary>The element's size in its own unscaled canvas pixels.</summary>
+    public Vector2 Size => SizeIn(ParentFrame().Size);
+
+    /// <summary>The size of the rectangle the anchors are fractions of (the parent's, or the screen's).</summary>
+    public Vector2 ParentSize => ParentFrame().Size;
+
+    /// <summary>Makes the element <paramref name="size"/> pixels along an axis (0 x, 1 y) whatever its anchors.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var parent = ParentSize;
+        if (axis == 0) sizeDelta.X = size - (anchorMax.X - anchorMin.X) * parent.X;
+        else sizeDelta.Y = size - (anchorMax.Y - anchorMin.Y) * parent.Y;
+    }
+
+    /// <summary>
+    /// Places the element along one axis (0 x, 1 y) by its parent's top-left corner: <paramref name="inset"/>
+    /// pixels from the left (x) or top (y) edge, <paramref name="size"/> long. Layout groups place their children so.
+    /// </summary>
+    public void SetInsetAndSizeFromParentTopLeft(int axis, float inset, float size)
+    {
+        if (axis == 0)
+        {
+            anchorMin.X = anchorMax.X = 0f;
+            sizeDelta.X = size;
+            anchoredPosition.X = inset + size * pivot.X;
+        }
+        else
+        {
+            anchorMin.Y = anchorMax.Y = 1f;
+            sizeDelta.Y = size;
+            anchoredPosition.Y = -inset - size * (1f - pivot.Y);
+        }
+    }
+
     private Vector2 SizeIn(Vector2 parentSize) => (anchorMax - anchorMin) * parentSize + sizeDelta;
 
     private Frame ParentFrame() => Transform.Parent is { } parent ? FrameOf(parent) : ScreenFrame();

@@ -1,41 +1,37 @@
 namespace Yomri.Engine;
 
-/// <summary>The graphics of the running world's UI, in the order they are drawn and hit.</summary>
+/// <summary>
+/// The graphics of the running world's UI, in the order they are drawn and hit. The lists are
+/// rebuilt in place on each call, so asking every frame allocates nothing.
+/// </summary>
 public static class UiGraphics
 {
     /// <summary>
     /// Every enabled graphic under an enabled outermost canvas (and no disabled inner one), back to front: canvases by
     /// <see cref="Canvas.sortingOrder"/> (equal ones in the order they were enabled), and inside a
-    /// canvas in hierarchy order, a parent before its children and earlier siblings first.
+    /// canvas in hierarchy order, a parent before its children and earlier siblings first. An inner
+    /// canvas that overrides the sorting takes its own place among the outer ones.
     /// </summary>
     public static IReadOnlyList<Graphic> InDrawOrder()
     {
-        var canvases = Canvas.EnabledCanvases
-            .Where(c => c.IsActiveAndEnabled && c.IsRootCanvas)
-            .Select((canvas, order) => (canvas, order))
-            .OrderBy(x => x.canvas.sortingOrder)
-            .ThenBy(x => x.order);
-        var graphics = new List<Graphic>();
-        foreach (var (canvas, _) in canvases) Collect(canvas.Transform, canvas.Transform, graphics);
-        return graphics;
+        if (UiSystem.Current is not { } ui) return Array.Empty<Graphic>();
+        ui.RebuildDrawOrder();
+        return ui.DrawGraphics;
     }
 
-    /// <summary>The topmost raycast-target graphic under a screen point, or null.</summary>
+    /// <summary>The graphics in drawing order with their clipping, rebuilt now.</summary>
+    public static IReadOnlyList<UiDrawItem> DrawItems()
+    {
+        if (UiSystem.Current is not { } ui) return Array.Empty<UiDrawItem>();
+        ui.RebuildDrawOrder();
+        return ui.DrawList;
+    }
+
+    /// <summary>The topmost raycast-target graphic under a screen point (inside its masks), or null.</summary>
     public static Graphic? TopmostAt(System.Numerics.Vector2 screenPoint)
     {
-        var graphics = InDrawOrder();
-        for (int i = graphics.Count - 1; i >= 0; i--)
-            if (graphics[i].IsHitBy(screenPoint)) return graphics[i];
-        return null;
-    }
-
-    private static void Collect(Transform root, Transform transform, List<Graphic> graphics)
-    {
-        if (!transform.GameObject.ActiveInHierarchy) return;
-        // A disabled canvas inside the outer one hides its branch.
-        if (transform != root && transform.GameObject.GetComponent<Canvas>() is { Enabled: false }) return;
-        foreach (var c in transform.GameObject.Components)
-            if (c is Graphic { IsActiveAndEnabled: true } graphic) graphics.Add(graphic);
-        foreach (var child in transform.Children) Collect(root, child, graphics);
+        if (UiSystem.Current is not { } ui) return null;
+        ui.RebuildDrawOrder();
+        return ui.HitAt(screenPoint);
     }
 }

@@ -120,20 +120,10 @@ public partial class BlockControls
             if (Vector3.Distance(candidate.Position, direction.Position) < NearInSpace) tempNext = candidateTile;
             else if (!entry._canOverlap || !exitCanOverlap) continue;
             if (candidateTile is not null && here is not null && IsUprightLike(candidateTile, here)
-                && Vector3.Dot(Facing(candidate), Facing(direction)) < -0.9f)
+                && EdgeFacing.FaceEachOther(candidate, direction))
                 return candidateTile;
         }
         return tempNext;
-    }
-
-    /// <summary>
-    /// The way a direction target faces: outward from its tile's finder object, across its edge. A
-    /// target placed on the finder itself faces along its own forward axis.
-    /// </summary>
-    private static Vector3 Facing(Transform target)
-    {
-        var outward = target.Parent is null ? Vector3.Zero : target.Position - target.Parent.Position;
-        return outward.LengthSquared() > 1e-8f ? Vector3.Normalize(outward) : target.Forward;
     }
 
     private static bool IsUprightLike(Transform? a, Transform? b) =>
@@ -168,8 +158,11 @@ public partial class BlockControls
 
     /// <summary>
     /// The entries of <paramref name="transformList"/> that overlap <paramref name="target"/> on screen
-    /// within the step radius (or, when none does, those that touch it in space), nearest to the camera
-    /// first. An exit edge that joins on screen only takes entries that join on screen too.
+    /// within the step radius (or, when none does, those that touch it in space). Those that touch it in
+    /// space or meet it as closely as the route search's joins come first, nearest to the camera first,
+    /// then the rest of the wider radius, nearest first: a neighbour the route was planned through is
+    /// never lost to another tile that only grazes the wider radius. An exit edge that joins on screen
+    /// only takes entries that join on screen too.
     /// </summary>
     public List<Transform> ReturnClosest2D(List<Transform> transformList, Transform target)
     {
@@ -187,8 +180,24 @@ public partial class BlockControls
         }
         if (candidates.Count == 0) candidates.AddRange(nearList);
         NearestFirst.Sort(candidates, mainCamera?.Transform.Position ?? Vector3.Zero);
+        PutCloseOnesFirst(candidates, target, targetPoint);
         possibleCandidates = candidates;
         return candidates;
+    }
+
+    // A stable partition, so each group keeps its nearest-first order.
+    private void PutCloseOnesFirst(List<Transform> candidates, Transform target, Vector3 targetPoint)
+    {
+        int close = 0;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var entry = candidates[i];
+            bool isClose = Vector3.Distance(entry.Position, target.Position) < NearInSpace
+                || Vector3.Distance(RayPoint(entry.Position), targetPoint) < JoinIndex.ScreenJoin;
+            if (!isClose) continue;
+            for (int j = i; j > close; j--) candidates[j] = candidates[j - 1];
+            candidates[close++] = entry;
+        }
     }
 
     /// <summary>The screen-plane point of <paramref name="world"/>; without a camera only space joins can be told.</summary>

@@ -6,7 +6,9 @@ namespace Yomri.Game;
 /// Reads and writes one save file safely. A write first copies the current file to a backup beside
 /// it, then replaces the file atomically, so a crash at any moment leaves the old or the new record
 /// readable. A file that cannot be read falls back to its backup; when both fail, the broken file is
-/// moved aside under a new name (never overwritten silently) and the caller makes a fresh save.
+/// moved aside under a new name (never overwritten silently) and the caller makes a fresh save. A
+/// file that reads only after some of its values were dropped or converted is copied aside first, so
+/// that the original outlives the repaired record's later writes.
 /// </summary>
 public static class SaveFileStore
 {
@@ -14,7 +16,7 @@ public static class SaveFileStore
     public const string BackupSuffix = ".bak";
 
     /// <summary>Reads the record at <paramref name="path"/>, decoding its text with <paramref name="decode"/> (null when the text is not a record).</summary>
-    public static (ApplicationSaveData? Record, SaveReadOutcome Outcome) Read(string path, Func<string, ApplicationSaveData?> decode)
+    public static (ApplicationSaveData? Record, SaveReadOutcome Outcome) Read(string path, Func<string, (ApplicationSaveData? Record, int Repairs)> decode)
     {
         var backup = path + BackupSuffix;
         bool hasFile = Files.Exists(path);
@@ -51,6 +53,14 @@ public static class SaveFileStore
         return false;
     }
 
+    /// <summary>Keeps a copy of the file at <paramref name="path"/> as it is now, before it is rewritten for <paramref name="why"/>.</summary>
+    public static void KeepOriginal(string path, string why)
+    {
+        if (!Files.Exists(path)) return;
+        var copy = Files.CopyAside(path, why);
+        if (copy is not null) Log.Warning($"Save file {path} is changed on loading ({why}); the file as it was is kept as {copy}.");
+    }
+
     /// <summary>Deletes a save file and its backup.</summary>
     public static bool Delete(string path)
     {
@@ -59,11 +69,16 @@ public static class SaveFileStore
         return file && backup;
     }
 
-    private static ApplicationSaveData? TryDecode(string path, Func<string, ApplicationSaveData?> decode)
+    private static ApplicationSaveData? TryDecode(string path, Func<string, (ApplicationSaveData? Record, int Repairs)> decode)
     {
         var text = Files.ReadText(path);
         if (text is null) return null;
-        try { return decode(text); }
+        try
+        {
+            var (record, repairs) = decode(text);
+            if (record is not null && repairs > 0) KeepOriginal(path, "repaired");
+            return record;
+        }
         catch (Exception e)
         {
             Log.Error($"Save file {path} could not be decoded: {e.Message}");

@@ -107,10 +107,11 @@ public class SaveManager : Behaviour
         record.achievements ??= new List<Achievement>();
         record.lastLevelObject ??= new AssetReference();
         if (record.achievements.Count == 0) record.achievements = CatalogueCopy();
+        bool migrates = record.achievements.Count < achievements.Count || !IsNumbered(record.levelSaves) || OpensTheNinth(record.levelSaves);
+        if (migrates && current) SaveFileStore.KeepOriginal(path, "before-migration");
         if (record.achievements.Count < achievements.Count) record = CleanOldSaveData(record, current);
         Renumber(record.levelSaves);
-        if (record.levelSaves.Count > 8 && record.levelSaves[7].unlockState >= 2 && record.levelSaves[8].unlockState < 1)
-            record.levelSaves[8].unlockState = 1;
+        if (OpensTheNinth(record.levelSaves)) record.levelSaves[8].unlockState = 1;
         return record;
     }
 
@@ -183,7 +184,21 @@ public class SaveManager : Behaviour
         return dataFolder + "/" + userID + slot + FileNameEnd;
     }
 
-    private ApplicationSaveData? Decode(string text) => JsonRecords.FromJson<ApplicationSaveData>(EncryptDecrypt(text));
+    private (ApplicationSaveData? Record, int Repairs) Decode(string text)
+    {
+        var record = JsonRecords.FromJson<ApplicationSaveData>(EncryptDecrypt(text), out int repairs);
+        return (record, repairs);
+    }
+
+    // Files from before the ninth level existed left it locked after the eighth was completed.
+    private static bool OpensTheNinth(List<LevelSaveData> saves) => saves.Count > 8 && saves[7] is { unlockState: >= 2 } && saves[8] is { unlockState: < 1 };
+
+    private static bool IsNumbered(List<LevelSaveData> saves)
+    {
+        for (int i = 0; i < saves.Count; i++)
+            if (saves[i] is null || saves[i].levelNumber != i + 1) return false;
+        return true;
+    }
 
     private static string FullPath(string relative) => DataFolders.DataFolder + relative;
 

@@ -18,7 +18,8 @@ internal sealed class LevelSurvey
     private const float SameRotation = 1e-4f;
 
     private readonly GameHarness harness;
-    private readonly TapWalker walker;
+    private readonly Dictionary<(int Step, string Geometry), ViewTable?> tables = new();
+    private int? viewNow;
 
     private LevelSurvey(GameHarness harness, BlockControls mover, PathFinder finder, CameraRotate? rig, List<TileType> tiles, TileType start, List<TileType> goals)
     {
@@ -29,8 +30,11 @@ internal sealed class LevelSurvey
         Tiles = tiles;
         Start = start;
         Goals = goals;
-        walker = new TapWalker(mover, finder, goals.ToHashSet(), tiles.Count);
+        Mechanisms = new LevelMechanisms(tiles, mover, rig);
     }
+
+    /// <summary>The level's mechanisms, which the search puts into each state it measures.</summary>
+    public LevelMechanisms Mechanisms { get; }
 
     public BlockControls Mover { get; }
 
@@ -87,14 +91,37 @@ internal sealed class LevelSurvey
         return new LevelSurvey(harness, mover, finder, rig, tiles, start, goals);
     }
 
-    /// <summary>Turns the view to <paramref name="step"/>, measures the joins and tabulates every tap; null (noted) when the camera does not follow.</summary>
-    public ViewTable? Measure(int step, List<string> notes)
+    /// <summary>
+    /// The taps of view <paramref name="step"/> with the mechanisms as <paramref name="state"/> places
+    /// them: the level is put into that state, the view turned, the joins measured and every tap
+    /// tabulated. Tables are kept per view and mechanism geometry. Null (noted once) when the camera
+    /// does not follow the rig to that step.
+    /// </summary>
+    public ViewTable? Measure(int step, MechanismState state, List<string> notes)
     {
-        if (!TurnTo(step))
+        var key = (step, state.GeometryKey);
+        if (tables.TryGetValue(key, out var known)) return known;
+        Mechanisms.Restore(state);
+        var table = Tabulate(step, Mechanisms.OpenGoals(Goals, state).ToHashSet(), notes);
+        tables[key] = table;
+        return table;
+    }
+
+    /// <summary>The number of views and mechanism geometries measured so far.</summary>
+    public int TablesMeasured => tables.Count;
+
+    private ViewTable? Tabulate(int step, HashSet<TileType> openGoals, List<string> notes)
+    {
+        if (viewNow != step && !TurnTo(step))
         {
-            notes.Add($"the camera did not follow the view rig to step {step} within {TurnFrameLimit} frames; that step is not searched");
+            viewNow = null;
+            if (!tables.Keys.Any(k => k.Step == step))
+                notes.Add($"the camera did not follow the view rig to step {step} within {TurnFrameLimit} frames; that step is not searched");
             return null;
         }
+        viewNow = step;
+        JoinIndex.MarkMoved();
+        var walker = new TapWalker(Mover, Finder, openGoals, Tiles.Count);
         var tappable = new Dictionary<TileType, string>();
         foreach (var tile in Tiles)
             if (TapPath(tile) is { } path) tappable[tile] = path;
@@ -128,18 +155,46 @@ internal sealed class LevelSurvey
     }
 
     /// <summary>
-    /// The scene path of <paramref name="tile"/>'s tap target when a tap at its screen point reaches
-    /// the tile the way the press router decides (the nearest tagged collider on the ray, the player
-    /// and blocks left aside since they move), or null when the point is off screen or another tile
-    /// is hit first.
+    /// How a tap reaches <paramref name="tile"/> the way the press router decides (the nearest tagged
+    /// collider on the ray, the player and blocks left aside since they move): the scene path of its
+    /// tap target when a tap on the target's own screen point does, else that path with the first
+    /// screen point across the top face, inset from the rim, that does. Null when no such point is on
+    /// screen or another tile is hit first at every one.
     /// </summary>
     private static string? TapPath(TileType tile)
     {
         var target = TapTarget(tile);
         var camera = Camera.Main;
         if (target is null || camera is null || target.GetComponent<PathFinderNode>() is not { } node) return null;
-        var screen = camera.WorldToScreenPoint(target.Position);
-        if (screen.X < 0 || screen.Y < 0 || screen.X >= camera.PixelWidth || screen.Y >= camera.PixelHeight) return null;
+        if (Reaches(camera, camera.WorldToScreenPoint(target.Position), tile, node)) return target.GetPath();
+        var top = target.Position + target.Up * (TapTargetHeight / 2f);
+        foreach (var (across, along) in FacePoints)
+        {
+            var screen = camera.WorldToScreenPoint(top + target.Right * across + target.Forward * along);
+            if (Reaches(camera, screen, tile, node))
+                return FormattableString.Invariant($"{target.GetPath()} at [{MathF.Round(screen.X)}, {MathF.Round(screen.Y)}]");
+        }
+        return null;
+    }
+
+    // The tap target's height in the tile prefab, and points of its top face from the centre outward,
+    // a tenth of a unit in from the rim.
+    private const float TapTargetHeight = 0.1f;
+    private static readonly (float, float)[] FacePoints = BuildFacePoints();
+
+    private static (float, float)[] BuildFacePoints()
+    {
+        float[] steps = [0f, -0.2f, 0.2f, -0.4f, 0.4f];
+        var points = new List<(float, float)>();
+        foreach (var a in steps)
+            foreach (var b in steps)
+                if (a != 0f || b != 0f) points.Add((a, b));
+        return points.OrderBy(p => MathF.Max(MathF.Abs(p.Item1), MathF.Abs(p.Item2))).ToArray();
+    }
+
+    private static bool Reaches(Camera camera, Vector3 screen, TileType tile, PathFinderNode node)
+    {
+        if (screen.X < 0 || screen.Y < 0 || screen.X >= camera.PixelWidth || screen.Y >= camera.PixelHeight) return false;
         var eye = camera.Transform.Position;
         RaycastHit? nearest = null;
         float best = float.MaxValue;
@@ -151,9 +206,9 @@ internal sealed class LevelSurvey
             best = d;
             nearest = hit;
         }
-        if (nearest is not { } chosen || !chosen.Collider.CompareTag("RayBlocker")) return null;
+        if (nearest is not { } chosen || !chosen.Collider.CompareTag("RayBlocker")) return false;
         var reached = chosen.GameObject.GetComponent<PathFinderNode>();
-        return ReferenceEquals(reached, node) || ReferenceEquals(reached?.tileType, tile) ? target.GetPath() : null;
+        return ReferenceEquals(reached, node) || ReferenceEquals(reached?.tileType, tile);
     }
 
     private static Transform? TapTarget(TileType tile)

@@ -35,14 +35,14 @@ public static class SolutionRun
         var file = LevelSolution.FileFor(root, sceneName);
         if (file is null || !File.Exists(file))
             return Fail(sceneName, index, $"there is no recorded solution {sceneName}{LevelSolution.FileSuffix} beside the scene", harness);
-        var solution = LevelSolution.Load(file, out var error);
+        var solution = ReplayReader.Load(file, out var error);
         if (solution is null) return Fail(sceneName, index, error ?? file, harness);
 
         LoadLevel.levelName = sceneName;
         if (!harness.LoadScene(entry.areaName)) return Fail(sceneName, index, $"the area scene \"{entry.areaName}\" cannot be loaded", harness);
         if (!RunUntil(harness, () => IsLoaded(sceneName), LoadLimitSeconds))
             return Fail(sceneName, index, $"the area \"{entry.areaName}\" did not load the level within {LoadLimitSeconds} s", harness);
-        solution.Play(harness, harness.Backend.SteppedClock.Now);
+        new ReplayPlayer(harness, solution, harness.Backend.SteppedClock.Now).PlayToEnd();
 
         var next = index + 1 < holder.levels.Count ? holder.levels[index + 1]?.sceneName : null;
         string wentOn = next ?? LoadLevel.MenuScene;

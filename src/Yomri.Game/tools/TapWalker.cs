@@ -14,7 +14,6 @@ namespace Yomri.Game;
 /// </summary>
 internal sealed class TapWalker
 {
-    private const float FacingBack = -0.9f;
     private const float UprightLike = 0.9f;
 
     private readonly BlockControls mover;
@@ -98,7 +97,7 @@ internal sealed class TapWalker
             if (entry is null || tile is null) continue;
             if (Vector3.Distance(candidate.Position, exit.Position) < BlockControls.NearInSpace) touching = tile;
             else if (!entry._canOverlap || !exitCanOverlap) continue;
-            if (Vector3.Dot(tile.Up, here.Transform.Up) > UprightLike && Vector3.Dot(Facing(candidate), Facing(exit)) < FacingBack)
+            if (Vector3.Dot(tile.Up, here.Transform.Up) > UprightLike && EdgeFacing.FaceEachOther(candidate, exit))
                 return tile.GetComponent<TileType>();
         }
         return touching?.GetComponent<TileType>();
@@ -117,12 +116,6 @@ internal sealed class TapWalker
         foreach (var target in tile.directionFinder!.pivots)
             if (target is not null && Vector3.Distance(target.Position - centre, travel) < MoveKind.SamePlace) found = target;
         return found;
-    }
-
-    private static Vector3 Facing(Transform target)
-    {
-        var outward = target.Parent is null ? Vector3.Zero : target.Position - target.Parent.Position;
-        return outward.LengthSquared() > 1e-8f ? Vector3.Normalize(outward) : target.Forward;
     }
 
     private static string Name(TileType tile) => tile.Transform.GetPath();

@@ -41,7 +41,7 @@ public sealed class ProgramRunTests : IDisposable
         var run = ProgramProcess.Run(["--headless", "--scene", "SampleDiorama", "--replay", replay, "--report", report]);
         Assert.Equal(ExitCodes.ErrorsLogged, run.ExitCode);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Contains(json.RootElement.GetProperty("errors").EnumerateArray(), e => e.GetString()!.Contains("Diorama/Nowhere"));
+        Assert.Contains(json.RootElement.GetProperty("errors").EnumerateArray(), e => e.GetString()!.Contains($"replay {replay} event 0 (t 0.2 s): there is no active object \"Diorama/Nowhere\""));
         // The run lasts until the last tap is over and a second more: 0.4 + 0.1 + 1 seconds.
         Assert.Equal(90, json.RootElement.GetProperty("framesRun").GetInt64());
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Yomri.TestSupport;
 
 namespace Yomri.Desktop.Tests;
 

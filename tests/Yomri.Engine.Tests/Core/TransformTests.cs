@@ -1,4 +1,5 @@
 using System.Numerics;
+using Yomri.Engine.Tests.Platform;
 
 namespace Yomri.Engine.Tests.Core;
 
@@ -91,7 +92,28 @@ public sealed class TransformTests
         new GameObject("North", null).Transform.SetParent(root.Find("A")!, false);
         Assert.Equal("Level/A/North", root.Find("A/North")!.GetPath());
         Assert.Null(root.Find("A/South"));
-        Assert.Throws<InvalidOperationException>(() => root.SetParent(root.Find("A")));
+    }
+
+    [Fact]
+    public void A_transform_put_under_its_own_child_or_itself_stays_where_it_was_with_one_line_logged()
+    {
+        using var log = new LogCapture();
+        var root = new GameObject("Level", null).Transform;
+        var a = new GameObject("A", null).Transform;
+        a.SetParent(root, false);
+        var north = new GameObject("North", null).Transform;
+        north.SetParent(a, false);
+
+        root.SetParent(north);
+        a.Parent = a;
+
+        Assert.Null(root.Parent);
+        Assert.Same(root, a.Parent);
+        Assert.Equal("Level/A/North", north.GetPath());
+        Assert.Equal(
+            ["\"Level\" cannot become a child of \"Level/A/North\", which lies under it; its parent is left as it was.",
+             "\"Level/A\" cannot become its own parent; its parent is left as it was."],
+            log.Containing("its parent is left as it was").Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
     }
 
     [Fact]

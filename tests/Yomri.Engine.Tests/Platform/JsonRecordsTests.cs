@@ -92,6 +92,20 @@ public sealed class JsonRecordsTests : IDisposable
     }
 
     [Fact]
+    public void Numbers_held_in_strings_are_read_as_numbers_and_counted_as_repairs_with_wrong_members()
+    {
+        var read = JsonRecords.FromJson<LevelRecord>("""{"levelNumber":" 7","levelTimeMin":"2.5e1","levelTimeMax":3,"unlockState":true}""", out int repairs);
+
+        Assert.Equal(7, read!.levelNumber);
+        Assert.Equal(25f, read.levelTimeMin);
+        Assert.Equal(3f, read.levelTimeMax);
+        Assert.Equal(0, read.unlockState);
+        Assert.Equal(3, repairs);
+        JsonRecords.FromJson<LevelRecord>("""{"levelNumber":"seven"}""", out repairs);
+        Assert.Equal(1, repairs);
+    }
+
+    [Fact]
     public void Members_are_written_compactly_in_declaration_order_with_base_fields_first()
     {
         var json = JsonRecords.ToJson(new DerivedRecord { first = 1, second = "two", third = true });

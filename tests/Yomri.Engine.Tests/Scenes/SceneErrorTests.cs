@@ -1,3 +1,5 @@
+using System.Numerics;
+using Yomri.Engine.Tests.Headless;
 using Yomri.Engine.Tests.Platform;
 
 namespace Yomri.Engine.Tests.Scenes;
@@ -86,5 +88,31 @@ public sealed class SceneErrorTests : IDisposable
         Assert.Equal(2, content.Errors.Count);
         Assert.Single(content.Log.Containing("\"NoSuchPrefab\""));
         Assert.Single(content.Log.Containing("\"NoSuchScene\""));
+    }
+
+    [Fact]
+    public void Numbers_beyond_the_float_range_are_errors_naming_file_object_and_field_and_leave_the_default()
+    {
+        using var temp = new TempContent(("Huge", """
+            { "objects": [
+              { "name": "Far", "position": [1e39, 0, 0], "rotation": [0, -1e39, 0], "scale": [1, 1, 3.5e38],
+                "components": [ { "type": "FixtureTile", "fields": { "goalDelay": 1e300, "offset": [0, 1e40, 0] } } ] },
+              { "name": "Near", "position": [1, 2, 3.4e38] }
+            ] }
+            """));
+        using var world = new ContentFixture(temp.Root);
+
+        Assert.True(world.Load("Huge").Succeeded);
+
+        const string Far = "scenes/Huge.scene.json: \"Far\" ";
+        const string Beyond = " is beyond the range of a float (about ±3.4e38)";
+        Assert.Equal(
+            [Far + "position: 1e39" + Beyond, Far + "rotation: -1e39" + Beyond, Far + "scale: 3.5e38" + Beyond,
+             Far + "FixtureTile.goalDelay: 1e300" + Beyond, Far + "FixtureTile.offset: 1e40" + Beyond],
+            world.Errors.Select(e => e.Message));
+        var far = ContentFixture.Get("Far").Transform;
+        Assert.Equal((Vector3.Zero, Quaternion.Identity, Vector3.One), (far.LocalPosition, far.LocalRotation, far.LocalScale));
+        Assert.Equal(0f, far.GameObject.GetComponent<FixtureTile>()!.goalDelay);
+        Assert.Equal(new Vector3(1, 2, 3.4e38f), ContentFixture.Get("Near").Transform.LocalPosition);
     }
 }

@@ -69,7 +69,7 @@ internal sealed class CoreWorld : IDisposable
         var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = eye.AddComponent<Camera>();
         camera.OrthographicSize = 6f;
-        Yomri.Benchmarks.GeneratedLevel.SetView(camera, 45f);
+        Yomri.TestSupport.GeneratedLevel.SetView(camera, 45f);
         return camera;
     }
 

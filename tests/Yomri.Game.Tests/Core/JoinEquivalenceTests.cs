@@ -1,5 +1,5 @@
-using Yomri.Benchmarks;
 using Yomri.Engine;
+using Yomri.TestSupport;
 
 namespace Yomri.Game.Tests.Core;
 

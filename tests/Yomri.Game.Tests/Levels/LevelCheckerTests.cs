@@ -73,6 +73,23 @@ public sealed class LevelCheckerTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_goal_whose_centre_is_covered_on_screen_is_tapped_where_its_face_shows()
+    {
+        // Tile_Hide floats between the camera and the goal, shifted along the screen's right so that it
+        // covers the middle of the goal's top face and leaves its left corner in view.
+        var right = Vector3.Normalize(new Vector3(1, 0, -1));
+        content.Write("Covered", [
+            new("Tile_Start", Vector3.Zero), new("Tile_Goal", new(1, 0, 0)),
+            new("Tile_Hide", new Vector3(-1, 2, -2) + 0.6f * right, null, "North", "East", "South", "West"),
+        ]);
+
+        var check = Check("Covered");
+
+        Assert.True(check.Passed, check.Describe());
+        Assert.StartsWith("tap Level/Tile_Goal/TapTarget at [", Assert.Single(check.Solution));
+    }
+
+    [Fact]
     public void A_route_that_turns_on_a_run_tile_runs_straight_on_past_the_turn()
     {
         content.Write("Run", [

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Yomri.Engine;
+using Yomri.Engine.Headless;
 using Xunit.Abstractions;
 
 namespace Yomri.Game.Tests.Levels;
@@ -39,6 +41,28 @@ public sealed class SolutionReplayTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(catalogue[i + 1], result.WentOnTo);
         }
         else Assert.Equal(LoadLevel.MenuScene, result.WentOnTo);
+    }
+
+    [Fact]
+    public void A_solution_may_use_every_kind_of_replay_event_the_program_takes()
+    {
+        // The level's quarter turn by the gamepad's left shoulder (a slower turn than Q's), then a tap
+        // on the goal, among inputs that change nothing in the level.
+        using var content = new ContentCopy();
+        ReplayWriter.Write(new Replay(
+        [
+            new KeyDownEvent(0, 0.2f, KeyCode.LeftShift),
+            new KeyUpEvent(1, 0.4f, KeyCode.LeftShift),
+            new KeyPressEvent(2, 0.45f, KeyCode.LeftShift),
+            new DragEvent(3, 0.5f, new Vector2(10, 700), new Vector2(12, 700), 0.1f, DragButton.Middle),
+            new TapPointEvent(4, 0.7f, new Vector2(5, 795)),
+            new PadPressEvent(5, 1f, GamepadButton.LeftShoulder),
+            new TapObjectEvent(6, 4f, "Level/Tile_Goal/TapTarget"),
+        ]), LevelSolution.FileFor(content.Root, "CastleLevel3")!);
+
+        var result = SolutionRun.Play("CastleLevel3", content.Root, dataRoot);
+
+        Assert.True(result.Passed, result.Describe());
     }
 
     /// <summary>The first slot's save file under this test's data folder, deciphered with the save key word.</summary>

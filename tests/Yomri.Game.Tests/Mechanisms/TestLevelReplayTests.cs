@@ -18,7 +18,9 @@ public sealed class TestLevelReplayTests : IDisposable
         Assert.True(harness.LoadScene("TestLevel"));
         Assert.NotNull(GameObject.FindObjectOfType<CameraRotate>());
 
-        ReplayScript.Load(replay).Play(harness, endTime: 16);
+        var solution = ReplayReader.Load(replay, out var error);
+        Assert.True(solution is not null, error);
+        new ReplayPlayer(harness, solution).Run(endTime: 16);
 
         var player = GameObject.FindWithTag("Player")!.GetComponent<CharacterControls>()!;
         Assert.Same(GameObject.Find("Level/Tile_Goal")!.Transform, player.currentTile);

@@ -89,6 +89,38 @@ public sealed class RaycastManagerTapTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void A_press_a_pixel_or_two_outside_a_top_face_on_the_side_the_camera_sees_finds_that_tile(float gap)
+    {
+        var lone = world.World.Tile("Lone", new Vector3(3, 0, 8));
+        world.Harness.Step();
+        var node = lone.Transform.Find("TapTarget")!.GetComponent<PathFinderNode>();
+        var top = lone.Transform.Position + new Vector3(0, 0.5f, 0);
+        var centre = ViewWorld.ScreenPoint(top);
+        Vector3[] corners = [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)];
+        int pressed = 0;
+        for (int e = 0; e < 4; e++)
+        {
+            var from = ViewWorld.ScreenPoint(top + corners[e]);
+            var to = ViewWorld.ScreenPoint(top + corners[(e + 1) % 4]);
+            // Only the edges nearer the camera have the tile's own sides below them on screen.
+            if ((from + to).Y / 2 > centre.Y) continue;
+            for (float f = 0.1f; f < 0.95f; f += 0.1f)
+            {
+                var onEdge = Vector2.Lerp(from, to, f);
+                var outward = Vector2.Normalize(onEdge - centre);
+                world.Router.InputDown(onEdge + outward * gap);
+                world.Router.InputUp();
+                Assert.True(ReferenceEquals(node, world.Router.pfn), $"a press {gap} px outside edge {e} at {f:0.0} found {world.Router.pfn?.Transform.GetPath() ?? "nothing"}");
+                world.Router.pfn = null;
+                pressed++;
+            }
+        }
+        Assert.True(pressed >= 16);
+    }
+
+    [Theory]
     [InlineData(DevicePlatform.Linux, GamepadButton.South, true)]
     [InlineData(DevicePlatform.Linux, GamepadButton.East, false)]
     [InlineData(DevicePlatform.Switch, GamepadButton.East, true)]

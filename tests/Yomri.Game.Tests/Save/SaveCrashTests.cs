@@ -63,7 +63,7 @@ public sealed class SaveCrashTests
     private static string? Check(string folder, ref int lastGeneration)
     {
         var path = Path.Combine(folder, "data", "SaveData", "_yomri_saveData.json");
-        var (record, outcome) = SaveFileStore.Read(path, text => JsonRecords.FromJson<ApplicationSaveData>(SaveCipher.Apply(text, SaveWorld.Key)));
+        var (record, outcome) = SaveFileStore.Read(path, text => (JsonRecords.FromJson<ApplicationSaveData>(SaveCipher.Apply(text, SaveWorld.Key), out int repairs), repairs));
         if (record is null) return $"the save did not read back ({outcome})";
         if (outcome != SaveReadOutcome.Loaded) return $"the save itself was unreadable ({outcome})";
         int generation = record.lastLevel;

@@ -193,4 +193,50 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(before, File.ReadAllText(world.SlotPath(0)));
         Assert.True(Directory.Exists(folder));
     }
+
+    private string[] KeptCopies(string why) =>
+        Directory.GetFiles(Path.GetDirectoryName(world.SlotPath(0))!, Path.GetFileName(world.SlotPath(0)) + "." + why + "-*");
+
+    [Fact]
+    public void Numbers_written_as_strings_are_read_as_numbers_and_the_original_file_outlives_later_saves()
+    {
+        var record = Record(11, CatalogueSize, r => r.levelSaves[0].unlockState = 2);
+        var text = JsonRecords.ToJson(record).Replace("\"unlockState\":2", "\"unlockState\":\"2\"").Replace("\"levelTimeMin\":0", "\"levelTimeMin\":\"4.5\"");
+        world.WriteCiphered(text);
+        var manager = world.MakeManager();
+
+        Assert.Equal(2, SaveManager.applicationSave!.levelSaves[0].unlockState);
+        Assert.Equal(4.5f, SaveManager.applicationSave.levelSaves[0].levelTimeMin);
+        manager.SaveAppData();
+        manager.SaveAppData();
+        var kept = Assert.Single(KeptCopies("repaired"));
+        Assert.Equal(text, SaveCipher.Apply(File.ReadAllText(kept), SaveWorld.Key));
+    }
+
+    [Fact]
+    public void A_field_of_the_wrong_kind_is_reset_alone_and_the_original_file_is_kept()
+    {
+        var record = Record(11, CatalogueSize, r => { r.levelSaves[0].unlockState = 2; r.levelSaves[1].unlockState = 1; });
+        var text = JsonRecords.ToJson(record).Replace("\"unlockState\":1", "\"unlockState\":true");
+        world.WriteCiphered(text);
+        world.MakeManager();
+
+        Assert.Equal(2, SaveManager.applicationSave!.levelSaves[0].unlockState);
+        Assert.Equal(0, SaveManager.applicationSave.levelSaves[1].unlockState);
+        Assert.Equal(text, SaveCipher.Apply(File.ReadAllText(Assert.Single(KeptCopies("repaired"))), SaveWorld.Key));
+    }
+
+    [Fact]
+    public void A_migrated_file_is_kept_as_it_was_and_a_clean_file_is_not_copied()
+    {
+        var old = JsonRecords.ToJson(Record(11, 2));
+        world.WriteCiphered(old);
+        world.MakeManager();
+        Assert.Equal(old, SaveCipher.Apply(File.ReadAllText(Assert.Single(KeptCopies("before-migration"))), SaveWorld.Key));
+
+        SaveManager.applicationSave = null;
+        world.MakeManager();
+        Assert.Single(KeptCopies("before-migration"));
+        Assert.Empty(KeptCopies("repaired"));
+    }
 }

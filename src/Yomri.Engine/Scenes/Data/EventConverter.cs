@@ -90,7 +90,8 @@ internal sealed class EventConverter(Type type) : ValueConverter
         {
             case JsonValueKind.Number:
                 if (item.TryGetInt32(out var whole)) return whole;
-                return (float)item.GetDouble();
+                if (!item.TryGetDouble(out var d)) throw Expected(reader, "a number in the float range", item);
+                return Single(d, item, reader);
             case JsonValueKind.String:
                 return item.GetString();
             case JsonValueKind.True:

@@ -10,6 +10,6 @@ internal sealed class FloatConverter(Type type) : ValueConverter
     public override object? Read(JsonElement value, ValueReader reader, object? existing)
     {
         double d = Number(value, reader, "a number");
-        return isDouble ? d : (object)(float)d;
+        return isDouble ? d : (object)Single(d, value, reader);
     }
 }

@@ -7,7 +7,9 @@ namespace Yomri.Engine;
 /// Builds the OBJECTs of one scene or prefab file: objects, transforms, components and their fields,
 /// children and prefab instances. References are collected while building and resolved by
 /// <see cref="ResolveReferences"/> once the whole file exists: ids are those of this file, and paths
-/// start at the scene's roots (or, in a prefab file, at the prefab's root).
+/// start at the scene's roots (or, in a prefab file, at the prefab's root). A prefab's path that starts
+/// with "/" names an object of the scene the instance is built into: it is handed out to the file that
+/// holds the instance and resolved when that file is done, so it may name objects built after it.
 /// </summary>
 internal sealed class ObjectTreeBuilder
 {
@@ -15,6 +17,7 @@ internal sealed class ObjectTreeBuilder
     private readonly BuildSession session;
     private readonly Scene? rootScene;
     private readonly bool isPrefab;
+    private readonly ObjectTreeBuilder? outer;
     private readonly Dictionary<string, object> ids = new(StringComparer.Ordinal);
     private readonly List<PendingReference> pending = new();
     private readonly List<(ValueSite Site, Func<string?> Problem)> checks = new();
@@ -26,8 +29,10 @@ internal sealed class ObjectTreeBuilder
     /// <param name="file">The file's label for messages.</param>
     /// <param name="rootScene">The scene that objects without a parent join (null: none).</param>
     /// <param name="isPrefab">True for a prefab file, whose first object is the root paths start from.</param>
-    public ObjectTreeBuilder(ContentSceneSource source, BuildSession session, string file, Scene? rootScene, bool isPrefab)
+    /// <param name="outer">The builder of the file that holds this prefab's instance (null: none, as for a prefab made in code).</param>
+    public ObjectTreeBuilder(ContentSceneSource source, BuildSession session, string file, Scene? rootScene, bool isPrefab, ObjectTreeBuilder? outer = null)
     {
+        this.outer = outer;
         this.source = source;
         this.session = session;
         this.rootScene = rootScene;
@@ -67,6 +72,11 @@ internal sealed class ObjectTreeBuilder
     {
         foreach (var reference in pending)
         {
+            if (outer is not null && reference.Target.FromSceneRoot)
+            {
+                outer.Defer(reference);
+                continue;
+            }
             var found = reference.Target.Id is { } id ? ids.GetValueOrDefault(id) : FindPath(reference.Target.Path!);
             if (found is null)
             {
@@ -132,7 +142,7 @@ internal sealed class ObjectTreeBuilder
         else if (source.Prefabs.TryGetRoot(prefabName, out var prefabRoot, out var label))
         {
             session.EnterPrefab(prefabName);
-            var inner = new ObjectTreeBuilder(source, session, label, rootScene, isPrefab: true);
+            var inner = new ObjectTreeBuilder(source, session, label, rootScene, isPrefab: true, this);
             root = inner.Build(prefabRoot, parent);
             inner.ResolveReferences();
             session.LeavePrefab();
@@ -360,16 +370,22 @@ internal sealed class ObjectTreeBuilder
 
     private object? FindPath(string path)
     {
-        if (isPrefab)
+        if (isPrefab && path is not ['/', ..])
         {
             if (top is null) return null;
             return path.Length == 0 ? top.GameObject : top.Find(path)?.GameObject;
         }
-        if (rootScene is null) return null;
+        // A prefab made in code looks in the scene its instance went into.
+        return FindInScene(rootScene ?? top?.GameObject.Scene, path);
+    }
+
+    private static GameObject? FindInScene(Scene? scene, string path)
+    {
+        if (scene is null) return null;
         var trimmed = path.Trim('/');
         int slash = trimmed.IndexOf('/');
         var rootName = slash < 0 ? trimmed : trimmed[..slash];
-        foreach (var root in rootScene.RootObjects)
+        foreach (var root in scene.RootObjects)
         {
             if (root.Name != rootName) continue;
             var found = slash < 0 ? root.Transform : root.Transform.Find(trimmed[(slash + 1)..]);

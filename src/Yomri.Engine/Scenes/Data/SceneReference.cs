@@ -4,7 +4,8 @@ namespace Yomri.Engine;
 
 /// <summary>A reference to a scene object or component as data writes it: { "ref": id } or { "path": "A/B" }.</summary>
 /// <param name="Id">The id of an object or component in the same file, or null.</param>
-/// <param name="Path">An object path (from a scene root, or from the prefab root inside a prefab), or null.</param>
+/// <param name="Path">An object path (from a scene root, or from the prefab root inside a prefab; a path that
+/// starts with "/" starts at the roots of the scene the object is built into, in a prefab too), or null.</param>
 internal readonly record struct SceneReference(string? Id, string? Path)
 {
     /// <summary>Reads a reference object; false when <paramref name="value"/> is not one.</summary>
@@ -26,6 +27,9 @@ internal readonly record struct SceneReference(string? Id, string? Path)
         reference = new SceneReference(id, path);
         return true;
     }
+
+    /// <summary>True for a path that starts at the scene's roots even inside a prefab ("/LevelRig/LevelFlow").</summary>
+    public bool FromSceneRoot => Path is ['/', ..];
 
     /// <inheritdoc />
     public override string ToString() => Id is not null ? $"id \"{Id}\"" : $"path \"{Path}\"";

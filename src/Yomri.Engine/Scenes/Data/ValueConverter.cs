@@ -18,6 +18,14 @@ internal abstract class ValueConverter
     protected static ContentDataException Expected(ValueReader reader, string what, JsonElement got) =>
         reader.Fail($"expected {what}, got {ContentJson.Describe(got)}");
 
+    /// <summary>The float nearest <paramref name="d"/>; throws for a number beyond the float range, which would become infinity.</summary>
+    protected static float Single(double d, JsonElement number, ValueReader reader)
+    {
+        float f = (float)d;
+        if (float.IsFinite(f)) return f;
+        throw reader.Fail($"{ContentJson.Describe(number)} is beyond the range of a float (about ±3.4e38)");
+    }
+
     /// <summary>Reads a number (int or fractional); throws for anything else.</summary>
     protected static double Number(JsonElement value, ValueReader reader, string what)
     {

@@ -35,7 +35,7 @@ internal sealed class VectorConverter : ValueConverter
         foreach (var item in value.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number || !item.TryGetDouble(out var d)) throw Expected(reader, shape, value);
-            into[i++] = (float)d;
+            into[i++] = Single(d, item, reader);
         }
     }
 }
