@@ -55,6 +55,7 @@ public sealed class CanvasLevelsView : Behaviour
     /// <summary>Refreshes every page and selects page 0; run when the canvas opens.</summary>
     public void OnOpen()
     {
+        if (!IsBuilt && SaveManager.applicationSave is not null) Build();
         bool pad = Input.Gamepads.Count > 0;
         _gamepadL1?.SetActive(pad);
         _gamepadR1?.SetActive(pad);
@@ -84,12 +85,17 @@ public sealed class CanvasLevelsView : Behaviour
     private IEnumerator BuildPages()
     {
         while (SaveManager.applicationSave is null) yield return WaitForEndOfFrame.Instance;
+        if (!IsBuilt) Build();
+    }
+
+    private void Build()
+    {
         if (_levelHolders.Count == 0) _levelHolders = AreaGroups(GameObject.FindObjectOfType<LoadLevel>()?.levelHolder);
         MakeSlots();
         if (_snapSlider is null)
         {
             Log.Error($"Level select \"{Transform.GetPath()}\" has no page slider; its pages are not built.");
-            yield break;
+            return;
         }
         _snapSlider._scrollViews = new List<LevelSelectScrollView>();
         _snapSlider.pageAnimators = new List<Animator>();
