@@ -56,6 +56,9 @@ public sealed class Camera : Behaviour
     /// <summary>The colour the view is cleared to before drawing.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
+    /// <summary>True when the camera draws only a depth picture of the scene, for effects that read depth; it shows no colour.</summary>
+    public bool DepthTextureOnly { get; set; }
+
     /// <summary>Drawing order among cameras: lower depths are drawn first.</summary>
     public float Depth { get; set; }
 
