@@ -43,7 +43,7 @@ public sealed class GamepadInteraction : Behaviour
     protected override void Update()
     {
         if (Input.Gamepads.Count == 0) return;
-        foreach (var entry in interactions.ToArray())
-            if (entry is not null && PressedThisFrame(ToButton(entry.gamepadButton))) entry.buttonPressed.Invoke();
+        for (int i = 0; i < interactions.Count; i++)
+            if (interactions[i] is { } entry && PressedThisFrame(ToButton(entry.gamepadButton))) entry.buttonPressed.Invoke();
     }
 }

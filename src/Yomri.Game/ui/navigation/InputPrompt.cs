@@ -22,7 +22,8 @@ public sealed class InputPrompt : Behaviour
     public string action = "";
 
     private KeyCode keyCode;
-    private string shown = "";
+    private KeyCode shownKey = KeyCode.None;
+    private bool shownPad, shownOnce;
 
     protected override void Awake()
     {
@@ -33,11 +34,14 @@ public sealed class InputPrompt : Behaviour
     protected override void Update()
     {
         LastInputDevice.Observe();
-        var glyph = LastInputDevice.UsingGamepad ? ButtonGlyph(gamepadButton) : KeyGlyph(Input.KeyFor(keyCode));
-        var text = action.Length == 0 ? glyph : $"[{glyph}]  {action}";
-        if (text == shown || label is null) return;
-        shown = text;
-        label.text = text;
+        bool pad = LastInputDevice.UsingGamepad;
+        var bound = Input.KeyFor(keyCode);
+        if (label is null || (shownOnce && pad == shownPad && bound == shownKey)) return;
+        shownOnce = true;
+        shownPad = pad;
+        shownKey = bound;
+        var glyph = pad ? ButtonGlyph(gamepadButton) : KeyGlyph(bound);
+        label.text = action.Length == 0 ? glyph : $"[{glyph}]  {action}";
     }
 
     /// <summary>How a gamepad button is written on screen.</summary>

@@ -25,8 +25,9 @@ public sealed class KeyboardInteractionMulti : Behaviour
 
     protected override void Update()
     {
-        foreach (var entry in kbios)
+        for (int i = 0; i < kbios.Count; i++)
         {
+            var entry = kbios[i];
             if (entry is null || !keys.TryGetValue(entry.keyCode, out var key) || !Input.GetKeyDown(key)) continue;
             if (entry.events.Length == 0) return;
             if (entry.events.Length >= 2)

@@ -12,6 +12,7 @@ public static class LastInputDevice
     private const float StickDeadZone = 0.3f;
     private static long seenFrame = -1;
     private static System.Numerics.Vector2 lastMouse;
+    private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
 
     /// <summary>True when the gamepad was used last.</summary>
     public static bool UsingGamepad { get; private set; } = false;
@@ -28,8 +29,9 @@ public static class LastInputDevice
         var mouse = new System.Numerics.Vector2(Input.MousePosition.X, Input.MousePosition.Y);
         if (Input.AnyKeyDown || Input.MouseScrollDelta != default || (mouse - lastMouse).LengthSquared() > 4f) pad = false;
         lastMouse = mouse;
-        foreach (var gamepad in Input.Gamepads)
-            if (GamepadActive(gamepad)) pad = true;
+        var pads = Input.Gamepads;
+        for (int i = 0; i < pads.Count; i++)
+            if (GamepadActive(pads[i])) pad = true;
         if (pad == UsingGamepad) return;
         UsingGamepad = pad;
         Switched?.Invoke(pad);
@@ -38,7 +40,7 @@ public static class LastInputDevice
     private static bool GamepadActive(Gamepad pad)
     {
         if (pad.LeftStick.LengthSquared() > StickDeadZone * StickDeadZone || pad.RightStick.LengthSquared() > StickDeadZone * StickDeadZone) return true;
-        foreach (var button in Enum.GetValues<GamepadButton>())
+        foreach (var button in Buttons)
             if (pad.WasPressedThisFrame(button)) return true;
         return false;
     }

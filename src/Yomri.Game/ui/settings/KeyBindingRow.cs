@@ -16,6 +16,7 @@ public sealed class KeyBindingRow : Behaviour
     public Text? keyLabel;
 
     private KeyCode key;
+    private KeyCode shown = KeyCode.None;
     private bool waiting;
     private readonly HashSet<KeyCode> heldBefore = new();
 
@@ -41,6 +42,7 @@ public sealed class KeyBindingRow : Behaviour
         heldBefore.Clear();
         foreach (var candidate in Enum.GetValues<KeyCode>())
             if (candidate != KeyCode.None && Input.State.IsKeyHeld(candidate)) heldBefore.Add(candidate);
+        shown = KeyCode.None;
         if (keyLabel is not null) keyLabel.text = "Press a key";
     }
 
@@ -56,7 +58,10 @@ public sealed class KeyBindingRow : Behaviour
     {
         if (!waiting)
         {
-            if (keyLabel is not null) keyLabel.text = InputPrompt.KeyGlyph(KeyBindings.Current(key));
+            var bound = Input.KeyFor(key);
+            if (bound == shown || keyLabel is null) return;
+            shown = bound;
+            keyLabel.text = InputPrompt.KeyGlyph(bound);
             return;
         }
         // A key already held when the row was chosen (the Enter that chose it) must be let go first.
