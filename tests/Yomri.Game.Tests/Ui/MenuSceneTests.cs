@@ -136,7 +136,7 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_pause_menu_stops_the_levels_clock_and_a_rebound_key_takes_the_walking_keys_place()
+    public void The_pause_menu_stops_the_levels_clock_and_a_rebound_key_walks()
     {
         Assert.True(harness.LoadScene("CastleLevel1"));
         harness.RunSeconds(1);
@@ -153,15 +153,19 @@ public sealed class MenuSceneTests : IDisposable
         harness.RunSeconds(0.5f);
         Assert.True(Time.Elapsed > clock);
 
-        // A rebound key: the game's reads of the walking key follow the key the player chose.
-        KeyBindings.Bind(KeyCode.D, KeyCode.L);
-        harness.HoldKey(KeyCode.L);
-        harness.Step(2);
-        Assert.True(Input.GetKey(KeyCode.D));
-        harness.ReleaseKey(KeyCode.L);
-        harness.HoldKey(KeyCode.D);
-        harness.Step(2);
-        Assert.False(Input.GetKey(KeyCode.D));
-        harness.ReleaseKey(KeyCode.D);
+        // A rebound key walks: W (the screen's upper right, east here) is now I, and W itself does nothing.
+        var player = GameObject.FindObjectOfType<CharacterControls>()!;
+        var start = player.currentTile;
+        KeyBindings.Bind(KeyCode.W, KeyCode.I);
+        harness.HoldKey(KeyCode.W);
+        harness.RunSeconds(1);
+        harness.ReleaseKey(KeyCode.W);
+        harness.RunSeconds(1);
+        Assert.Same(start, player.currentTile);
+        harness.HoldKey(KeyCode.I);
+        harness.RunSeconds(1);
+        harness.ReleaseKey(KeyCode.I);
+        harness.RunSeconds(1);
+        Assert.NotSame(start, player.currentTile);
     }
 }
