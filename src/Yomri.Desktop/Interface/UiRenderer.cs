@@ -28,6 +28,7 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(int screenHeight)
     {
         var items = UiGraphics.DrawItems();
+        var focus = FocusGraphic();
         bool scissor = false;
         Rect scissorRect = default;
         for (int i = 0; i < items.Count; i++)
@@ -72,9 +73,10 @@ internal sealed class UiRenderer : IDisposable
                     DrawText(text, rect, colour, 0f);
                     break;
             }
+            // The focus ring goes on right after its control, under what lies above it and inside its masks.
+            if (graphic == focus) DrawFocus(graphic, rect);
         }
         if (scissor) Raylib.EndScissorMode();
-        DrawFocus(screenHeight);
     }
 
     public void Dispose()
@@ -97,8 +99,14 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0, tint);
             return;
         }
-        Raylib.DrawRectangleRec(rect, tint);
+        float radius = image.cornerRadius * (image.Canvas?.ScaleFactor ?? 1f);
+        if (radius > 0.5f && rect.Width > 0 && rect.Height > 0)
+            Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), 8, tint);
+        else Raylib.DrawRectangleRec(rect, tint);
     }
+
+    // raylib's roundness is the corner radius as a share of half the shorter side.
+    private static float Roundness(Rectangle rect, float radius) => Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
 
     // The text field whose text this is, when it is one.
     private static InputField? FieldShowing(Text text) =>
@@ -155,16 +163,24 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    private static void DrawFocus(int screenHeight)
+    private static Graphic? FocusGraphic()
     {
         var selected = EventSystem.Current?.CurrentSelectedGameObject;
-        if (selected is null || !selected.ActiveInHierarchy) return;
+        if (selected is null || !selected.ActiveInHierarchy) return null;
         var graphic = selected.GetComponent<Selectable>()?.targetGraphic ?? selected.GetComponent<Graphic>();
-        if (graphic is null || !graphic.IsActiveAndEnabled) return;
-        var rect = ToRaylib(graphic.GetScreenRect(), screenHeight);
-        var ring = new Rectangle(rect.X - 3, rect.Y - 3, rect.Width + 6, rect.Height + 6);
-        Raylib.DrawRectangleRoundedLinesEx(ring, 0.2f, 6, 3, new Raylib_cs.Color(255, 255, 255, 220));
+        return graphic is { IsActiveAndEnabled: true } ? graphic : null;
     }
+
+    private static void DrawFocus(Graphic graphic, Rectangle rect)
+    {
+        float scale = graphic.Canvas?.ScaleFactor ?? 1f;
+        float gap = 3f * scale, width = MathF.Max(2f, 3f * scale);
+        var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
+        float radius = (graphic is EngineImage { cornerRadius: > 0 } image ? image.cornerRadius * scale : 4f * scale) + gap;
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, radius), 8, width, FocusColour);
+    }
+
+    private static readonly Raylib_cs.Color FocusColour = new(122, 106, 168, 235);
 
     private Texture2D? Sprite(string name)
     {

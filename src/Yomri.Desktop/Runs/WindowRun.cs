@@ -19,8 +19,8 @@ internal static class WindowRun
         using var window = replay
             ? GameWindow.Open(GameHarness.ScreenWidth, GameHarness.ScreenHeight, false, false, o.VSync, o.TargetFps ?? 60)
             : GameWindow.Open(o.Width, o.Height, o.Fullscreen, true, o.VSync, o.TargetFps);
-        using var audio = RaylibAudioDevice.Open(plan.ContentRoot);
-        Audio.UseDevice(audio);
+        using var sound = SoundOutput.Open();
+        Audio.UseDevice(sound.Device);
         try
         {
             using var presenter = new FramePresenter(plan.ContentRoot);

@@ -57,7 +57,7 @@ public sealed class AudioSource : Behaviour
         get => (float)state.Time;
         set
         {
-            float length = state.PlayingClip?.length ?? clip?.length ?? 0f;
+            float length = state.PlayingClip?.Length ?? clip?.Length ?? 0f;
             state.Time = Math.Clamp(value, 0f, MathF.Max(0f, length));
             if (state.ClipPlaying) state.StartPending = true;
         }
@@ -110,7 +110,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         WarnLength(sound);
-        state.OneShots.Add(new OneShot { Clip = sound, VolumeScale = volumeScale, Remaining = sound.length });
+        state.OneShots.Add(new OneShot { Clip = sound, VolumeScale = volumeScale, Remaining = sound.Length });
     }
 
     /// <inheritdoc />
@@ -136,7 +136,7 @@ public sealed class AudioSource : Behaviour
         if (state.ClipPlaying && !state.StartPending)
         {
             state.Time += played;
-            double length = state.PlayingClip!.length;
+            double length = state.PlayingClip!.Length;
             if (state.Time >= length - EndTolerance)
             {
                 if (loop && length > 0) state.Time %= length;
@@ -238,7 +238,7 @@ public sealed class AudioSource : Behaviour
                 pan = Math.Clamp(Vector3.Dot(right, offset / distance), -1f, 1f);
             }
         }
-        return new AudioVoice(sound, gain, pitch, mixer?.PitchShift ?? 1f, loops, time, pan);
+        return new AudioVoice(sound, gain, pitch, mixer?.PitchShift ?? 1f, loops, time, pan, mixer);
     }
 
     private float Falloff(float distance)
@@ -257,7 +257,7 @@ public sealed class AudioSource : Behaviour
 
     private void WarnLength(AudioClip sound)
     {
-        if (sound.length > 0 || sound.ReportedNoLength) return;
+        if (sound.Length > 0 || sound.ReportedNoLength) return;
         sound.ReportedNoLength = true;
         Log.Warning($"Audio clip \"{sound.name}\" has no length; it ends as soon as it starts.");
     }

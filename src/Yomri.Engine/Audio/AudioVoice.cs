@@ -8,10 +8,12 @@ namespace Yomri.Engine;
 /// <param name="Loop">Whether the sound repeats.</param>
 /// <param name="Time">Where in the sound to start, in seconds.</param>
 /// <param name="Pan">Stereo position, -1 left to 1 right (0 for sounds that are not spatial).</param>
-public readonly record struct AudioVoice(AudioClip Clip, float Volume, float Pitch, float PitchShift, bool Loop, float Time, float Pan)
+/// <param name="Mixer">The mix the sound plays through, or null.</param>
+public readonly record struct AudioVoice(AudioClip Clip, float Volume, float Pitch, float PitchShift, bool Loop, float Time, float Pan, AudioMixer? Mixer = null)
 {
     /// <summary>True when everything but the start time matches <paramref name="other"/>.</summary>
     public bool SameLevels(in AudioVoice other) =>
         ReferenceEquals(Clip, other.Clip) && Volume == other.Volume && Pitch == other.Pitch
-        && PitchShift == other.PitchShift && Loop == other.Loop && Pan == other.Pan;
+        && PitchShift == other.PitchShift && Loop == other.Loop && Pan == other.Pan
+        && ReferenceEquals(Mixer, other.Mixer);
 }

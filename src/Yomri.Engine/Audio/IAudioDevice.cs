@@ -36,4 +36,7 @@ public interface IAudioDevice
 
     /// <summary>Stops everything (the device is being replaced).</summary>
     void StopAll();
+
+    /// <summary>Makes a clip's sound ready ahead of its first play (a device that needs nothing ignores it).</summary>
+    void Prepare(AudioClip clip) { }
 }

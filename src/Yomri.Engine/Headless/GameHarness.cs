@@ -116,6 +116,7 @@ public sealed class GameHarness : IDisposable
     /// <paramref name="seconds"/> later (at least one frame), running the frames up to the release.
     /// </summary>
     public void Tap(Vector2 screen, float seconds = Replay.TapSeconds) => Play(TapGesture(screen, seconds));
+
     /// <summary>
     /// Taps the screen point of a scene object (found by path, or by name) as the main camera shows
     /// it; false, with an error logged, when the object or the camera is missing.

@@ -227,21 +227,25 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         };
         var from = ScreenCentre;
         var canvas = Canvas.SortingRootOf(Transform);
-        Selectable? best = null, farthestBehind = null;
-        float bestScore = float.MaxValue, behindScore = float.MinValue;
+        Selectable? best = null, bestOutside = null, farthestBehind = null;
+        float bestScore = float.MaxValue, outsideScore = float.MaxValue, behindScore = float.MinValue;
         var rect = GetComponent<RectTransform>()?.GetScreenRect() ?? default;
         float rowHalf = MathF.Max(1f, (axis.X != 0 ? rect.Height : rect.Width) / 2f);
-        foreach (var other in AllSelectables)
+        var candidates = AllSelectables;
+        for (int i = 0; i < candidates.Count; i++)
         {
+            var other = candidates[i];
             if (other == this || !other.IsInteractable() || other.navigationMode == NavigationMode.None || Canvas.SortingRootOf(other.Transform) != canvas) continue;
             var offset = other.ScreenCentre - from;
             float along = Vector2.Dot(offset, axis);
             float across = MathF.Abs(offset.X * axis.Y - offset.Y * axis.X);
             if (along > 0.5f)
             {
-                // Straight ahead beats a little nearer but off to the side.
+                // Straight ahead beats a little nearer but off to the side; within about 27 degrees
+                // of the direction beats anything wider, and beyond about 63 degrees does not count.
                 float score = along + across * 2f;
-                if (score < bestScore) (bestScore, best) = (score, other);
+                if (across <= along * 0.5f) { if (score < bestScore) (bestScore, best) = (score, other); }
+                else if (across <= along * 2f && score < outsideScore) (outsideScore, bestOutside) = (score, other);
             }
             else if (wrapAround && along < -0.5f && across < rowHalf)
             {
@@ -249,6 +253,7 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
                 if (score > behindScore) (behindScore, farthestBehind) = (score, other);
             }
         }
-        return best ?? farthestBehind;
+        // Something ahead but off to the side still beats coming round from the far end.
+        return best ?? bestOutside ?? farthestBehind;
     }
 }

@@ -2,12 +2,12 @@ using Yomri.Engine;
 
 namespace Yomri.Game;
 
-/// <summary>An audio cue: one sound with the volume and pitch it plays at.</summary>
+/// <summary>One sound as data: its clip and how it is played.</summary>
 public sealed class ScriptableAudioObject : DataAsset
 {
-    public AudioClip? clip;
     public float volume = 1f;
+    public bool looping;
+    public AudioClip? clip;
     public float pitch = 1f;
-    public bool isLooping;
-    public bool isOneShot = true;
+    public bool oneShot;
 }

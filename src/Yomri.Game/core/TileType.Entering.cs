@@ -67,6 +67,7 @@ public partial class TileType
     /// </summary>
     public IEnumerator GoalReached()
     {
+        ActionSounds.Play(ActionSound.Goal);
         if (camAudioListener is not null)
         {
             foreach (var listener in audioListeners)

@@ -30,7 +30,15 @@ public class PathFinderNode : Behaviour
         foreach (var finder in pathFinderList)
             if (finder.IsActiveAndEnabled) pathFinders.Add(finder);
         if (tileType is not null)
-            foreach (var finder in pathFinders) finder.FindPath(tileType);
+        {
+            bool found = false;
+            foreach (var finder in pathFinders)
+            {
+                finder.FindPath(tileType);
+                found |= finder.path.Count > 0;
+            }
+            ActionSounds.Play(found ? ActionSound.Tap : ActionSound.Refused);
+        }
         if (_waypoint is not null) StartRoutine(ShowWaypoint(_waypoint));
     }
 

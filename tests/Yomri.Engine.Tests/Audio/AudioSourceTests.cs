@@ -6,7 +6,7 @@ namespace Yomri.Engine.Tests.Audio;
 public sealed class AudioSourceTests : IDisposable
 {
     private readonly GameRuntime runtime = new(new HeadlessBackend(frameSeconds: 0.125));
-    private readonly AudioClip half = new() { name = "Half", synth = "click", length = 0.5f };
+    private readonly AudioClip half = new() { name = "Half", file = "half.wav", length = 0.5f };
 
     public AudioSourceTests() => runtime.Step();
 

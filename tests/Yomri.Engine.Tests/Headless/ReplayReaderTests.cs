@@ -115,6 +115,8 @@ public sealed class ReplayReaderTests : IDisposable
         var fifo = temp.File("pipe.replay.json");
         using (var mkfifo = Process.Start("mkfifo", [fifo])) mkfifo.WaitForExit();
         File.WriteAllText(temp.File("empty.json"), "");
+        var linkToPipe = temp.File("link.replay.json");
+        File.CreateSymbolicLink(linkToPipe, fifo);
 
         foreach (var (path, reason) in new[]
         {
@@ -123,6 +125,7 @@ public sealed class ReplayReaderTests : IDisposable
             (big, "is 16777217 bytes; a replay file holds at most 16 MB"),
             ("/dev/zero", "is empty or not a regular file"),
             (fifo, "is empty or not a regular file"),
+            (linkToPipe, "is empty or not a regular file"),
             (temp.File("empty.json"), "is empty or not a regular file"),
             ("", "no file name given"),
         })

@@ -19,6 +19,7 @@ internal sealed class FixtureContent : IDisposable
         Root = Directory.CreateTempSubdirectory("yomri-levels-").FullName;
         Copy(Path.Combine(real, "prefabs"), Path.Combine(Root, "prefabs"));
         Copy(Path.Combine(real, "assets"), Path.Combine(Root, "assets"));
+        Copy(Path.Combine(real, "music"), Path.Combine(Root, "music"));
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         WriteBuildOrder();
     }

@@ -46,37 +46,23 @@ public sealed class SolutionReplayTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_solution_may_use_every_kind_of_replay_event_the_program_takes()
     {
-        // The level's own solution (Q, then a tap on the goal) among inputs that change nothing in it.
-        var content = Directory.CreateTempSubdirectory("yomri-solution-content-").FullName;
-        try
-        {
-            CopyFolder(ContentFolder.Root!, content);
-            ReplayWriter.Write(new Replay(
-            [
-                new KeyDownEvent(0, 0.2f, KeyCode.LeftShift),
-                new KeyUpEvent(1, 0.4f, KeyCode.LeftShift),
-                new DragEvent(2, 0.5f, new Vector2(10, 700), new Vector2(12, 700), 0.1f, DragButton.Middle),
-                new PadPressEvent(3, 0.7f, GamepadButton.North),
-                new KeyPressEvent(4, 1f, KeyCode.Q),
-                new TapObjectEvent(5, 2f, "Level/Tile_Goal/TapTarget"),
-            ]), LevelSolution.FileFor(content, "CastleLevel3")!);
+        // The level's quarter turn by the gamepad's left shoulder (a slower turn than Q's), then a tap
+        // on the goal, among inputs that change nothing in the level.
+        using var content = new ContentCopy();
+        ReplayWriter.Write(new Replay(
+        [
+            new KeyDownEvent(0, 0.2f, KeyCode.LeftShift),
+            new KeyUpEvent(1, 0.4f, KeyCode.LeftShift),
+            new KeyPressEvent(2, 0.45f, KeyCode.LeftShift),
+            new DragEvent(3, 0.5f, new Vector2(10, 700), new Vector2(12, 700), 0.1f, DragButton.Middle),
+            new TapPointEvent(4, 0.7f, new Vector2(5, 795)),
+            new PadPressEvent(5, 1f, GamepadButton.LeftShoulder),
+            new TapObjectEvent(6, 4f, "Level/Tile_Goal/TapTarget"),
+        ]), LevelSolution.FileFor(content.Root, "CastleLevel3")!);
 
-            var result = SolutionRun.Play("CastleLevel3", content, dataRoot);
+        var result = SolutionRun.Play("CastleLevel3", content.Root, dataRoot);
 
-            Assert.True(result.Passed, result.Describe());
-        }
-        finally
-        {
-            Directory.Delete(content, true);
-        }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        Assert.True(result.Passed, result.Describe());
     }
 
     /// <summary>The first slot's save file under this test's data folder, deciphered with the save key word.</summary>

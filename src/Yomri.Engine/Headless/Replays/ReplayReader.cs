@@ -105,7 +105,9 @@ public static class ReplayReader
                 problem = "is a folder, not a replay file";
                 return null;
             }
+            // A link is judged by what it leads to: a link to a device or a pipe is refused as they are.
             var info = new FileInfo(path);
+            if (info.LinkTarget is not null) info = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? info;
             if (!info.Exists)
             {
                 problem = "there is no such file";

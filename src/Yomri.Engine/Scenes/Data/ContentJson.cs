@@ -33,13 +33,59 @@ internal static class ContentJson
         try
         {
             document = JsonDocument.Parse(bytes, options);
-            return true;
         }
         catch (JsonException e)
         {
             long line = (e.LineNumber ?? 0) + 1;
             long column = (e.BytePositionInLine ?? 0) + 1;
             Log.Error($"{label}: line {line}, column {column}: not valid JSON: {Reason(e.Message)}");
+            return false;
+        }
+        if (BrokenText(document.RootElement, "") is not { } where) return true;
+        Log.Error($"{label}: {(where.Length == 0 ? "the top value" : where)}: a string escape is not Unicode text (a lone surrogate such as \\uD800)");
+        document.Dispose();
+        document = null!;
+        return false;
+    }
+
+    /// <summary>
+    /// The path of the first string or member name that cannot be read as text (an escaped lone
+    /// surrogate, which the parser lets through and reading the string then throws on), or null.
+    /// </summary>
+    private static string? BrokenText(JsonElement value, string path)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                return IsText(() => value.GetString()) ? null : path;
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (var item in value.EnumerateArray())
+                {
+                    if (BrokenText(item, $"{path}[{i++}]") is { } inner) return inner;
+                }
+                return null;
+            case JsonValueKind.Object:
+                foreach (var member in value.EnumerateObject())
+                {
+                    if (!IsText(() => member.Name)) return path.Length == 0 ? "a member name" : $"{path}: a member name";
+                    if (BrokenText(member.Value, path.Length == 0 ? member.Name : $"{path}.{member.Name}") is { } inner) return inner;
+                }
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    private static bool IsText(Func<string?> read)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
             return false;
         }
     }

@@ -5,26 +5,26 @@ using Yomri.TestSupport;
 namespace Yomri.Desktop.Tests;
 
 [Collection("GlobalState")]
-public sealed class RaylibAudioDeviceTests
+public sealed class SoundOutputTests
 {
     [Fact]
-    public void With_or_without_a_sound_device_playing_never_fails_and_bad_clips_are_named()
+    public void With_or_without_a_sound_device_the_game_plays_and_says_so_once_when_silent()
     {
         using var harness = GameHarness.Start(Repository.Content);
-        using var device = RaylibAudioDevice.Open(Repository.Content);
-        Audio.UseDevice(device);
+        using var sound = SoundOutput.Open();
+        Audio.UseDevice(sound.Device);
         try
         {
             new GameObject("Ears").AddComponent<AudioListener>();
             var go = new GameObject("Speaker");
             go.SetActive(false);
             var source = go.AddComponent<AudioSource>();
-            source.clip = new AudioClip { name = "chime", synth = "chime", length = 1.3f };
+            source.clip = new AudioClip { name = "Hum", score = "Effects", section = "platform" };
             source.loop = true;
             go.SetActive(true);
             harness.Step(3);
-            source.PlayOneShot(new AudioClip { name = "step", synth = "step", length = 0.16f });
-            source.PlayOneShot(new AudioClip { name = "odd", synth = "fanfare", length = 1 });
+            source.PlayOneShot(new AudioClip { name = "Step", score = "Effects", section = "step_stone" });
+            source.PlayOneShot(new AudioClip { name = "Odd", score = "Effects", section = "fanfare" });
             source.Pause();
             harness.Step(2);
             source.UnPause();
@@ -34,12 +34,9 @@ public sealed class RaylibAudioDeviceTests
             harness.Step(2);
 
             var errors = harness.Errors.Select(e => e.Message).ToArray();
-            if (device.IsReady) Assert.Equal(["Audio clip \"odd\" cannot be played: no cue is named \"fanfare\"; the cues are step, snap, chime."], errors);
-            else
-            {
-                Assert.Empty(errors);
-                Assert.Contains(Log.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("without sound"));
-            }
+            Assert.Equal(["Audio clip \"Odd\": the score \"Effects\" has no section \"fanfare\"."], errors);
+            var silent = Log.Entries.Count(e => e.Level == LogLevel.Info && e.Message.Contains("without sound"));
+            Assert.Equal(sound.IsReady ? 0 : 1, silent);
         }
         finally
         {
