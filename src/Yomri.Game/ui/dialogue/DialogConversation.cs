@@ -6,7 +6,8 @@ namespace Yomri.Game;
 /// <summary>
 /// Chains dialogue boxes (several speakers) into one conversation: each part opens its box with
 /// its key, and one second after a box closes the next part opens. After the last part the
-/// conversation fires <see cref="onComplete"/>; with <see cref="fireOnlyOnce"/> it never runs again.
+/// conversation fires <see cref="onComplete"/>; with <see cref="fireOnlyOnce"/> it never runs again
+/// in the scene, and with <see cref="heardKey"/> never again at all.
 /// </summary>
 public sealed class DialogConversation : Behaviour
 {
@@ -18,11 +19,14 @@ public sealed class DialogConversation : Behaviour
     public bool fireOnlyOnce = true;
     public bool hasCompleted;
     public GameEvent onComplete = new();
+    /// <summary>The preference set to 1 once the conversation has been heard to its end, so that it never runs again; empty for none.</summary>
+    public string heardKey = "";
 
     /// <summary>Starts the conversation from its first part, unless it has run once and may only run once.</summary>
     public void StartConversation()
     {
         if (fireOnlyOnce && hasCompleted) return;
+        if (heardKey.Length > 0 && Prefs.GetInt(heardKey, 0) == 1) return;
         index = 0;
         NextPart();
     }
@@ -59,6 +63,7 @@ public sealed class DialogConversation : Behaviour
     public void ConversationComplete()
     {
         hasCompleted = true;
+        if (heardKey.Length > 0) Prefs.SetInt(heardKey, 1);
         onComplete.Invoke();
     }
 

@@ -54,7 +54,8 @@ public sealed class LocalisationMaster : Behaviour
     private void OnLanguageChanged(int index)
     {
         Load(index < 0 ? 0 : index);
-        foreach (var view in GameObject.FindObjectsOfType<ILocalisedView>())
+        // Hidden views too, so that a panel shown later does not show the language it last had.
+        foreach (var view in GameObject.FindObjectsOfType<ILocalisedView>(includeInactive: true))
             if (view is Component c && ReferenceEquals(c.GameObject.Scene, GameObject.Scene)) view.Relocalise();
     }
 }
