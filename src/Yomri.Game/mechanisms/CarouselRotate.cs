@@ -102,6 +102,8 @@ public sealed class CarouselRotate : SteppedRotator
     /// <summary>Freezes the carousel again and lets the view turn.</summary>
     public void DeactivateRotation()
     {
+        // Let go in the middle of a drag, the carousel still lands on a step.
+        if (!freezeRotation && !animate && !hasParent) RoundAngle();
         if (source is not null) source.volume = 0f;
         freezeRotation = true;
         highlight?.DeHighlight();

@@ -34,6 +34,8 @@ public sealed class PowerPillarViewGear : PowerPillarViewParent, IGearPillar
         if (outlines.Length == 0) outlines = GetComponentsInChildren<Outline>(includeInactive: true);
         foreach (var outline in outlines) outline.Enabled = false;
         if (audioSources.Length == 0) audioSources = GetComponentsInChildren<AudioSource>(includeInactive: true);
+        // The walker waits for the power: until then keys and taps move the player alone, and its tile is closed.
+        SetWalker(false);
     }
 
     /// <summary>Hands tap-to-move control to the pillar's walker.</summary>

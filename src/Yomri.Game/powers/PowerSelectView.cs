@@ -77,10 +77,11 @@ public sealed class PowerSelectView : Behaviour
     /// <summary>Opens the menu: the view and the character hold still and the power in use is let go.</summary>
     public void OpenMenu()
     {
+        // The power in use is let go first: letting go frees the view and the character, which the open menu holds still.
+        activePower?.DeactivatePower();
         CameraRotate.freezeRotation = true;
         MovementControls._freezeMovement = true;
         menuIsOpen = true;
-        activePower?.DeactivatePower();
         SetShown(true);
     }
 
