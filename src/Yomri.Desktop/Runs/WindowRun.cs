@@ -69,7 +69,7 @@ internal static class WindowRun
         long frames = 0;
         int? limit = plan.FrameLimit;
         double? end = plan.EndTime;
-        while (!backend.QuitRequested)
+        while (!runtime.ShouldQuit)
         {
             if (o.Screenshot is { } shot && limit is { } n && frames == n - 1) presenter.CaptureNext(shot);
             runtime.Step();

@@ -74,6 +74,12 @@ internal sealed class GameWindow : IDisposable
         else if (DeviceInfo.FullScreen != appliedFullScreen) ToggleBorderless();
         DeviceInfo.FullScreen = appliedFullScreen = IsCovering();
 
+        if (DeviceInfo.RequestedResolution is { } wanted)
+        {
+            DeviceInfo.RequestedResolution = null;
+            if (!IsCovering() && wanted.Width > 0 && wanted.Height > 0) Raylib.SetWindowSize(wanted.Width, wanted.Height);
+        }
+
         if (DeviceInfo.VSyncCount != appliedVSync)
         {
             appliedVSync = DeviceInfo.VSyncCount;

@@ -51,6 +51,31 @@ public static class Input
 
     internal static Gamepad? CurrentGamepad => Devices.CurrentGamepad;
 
+    // Checks over every pad, written as loops so that a frame's input checks allocate nothing.
+    internal static bool AnyPadPressed(GamepadButton button)
+    {
+        var pads = Devices.Gamepads;
+        for (int i = 0; i < pads.Count; i++)
+            if (pads[i].IsPressed(button)) return true;
+        return false;
+    }
+
+    internal static bool AnyPadPressedThisFrame(GamepadButton button)
+    {
+        var pads = Devices.Gamepads;
+        for (int i = 0; i < pads.Count; i++)
+            if (pads[i].WasPressedThisFrame(button)) return true;
+        return false;
+    }
+
+    internal static bool AnyPadHeldLastFrame(GamepadButton button)
+    {
+        var pads = Devices.Gamepads;
+        for (int i = 0; i < pads.Count; i++)
+            if (pads[i].WasHeldLastFrame(button)) return true;
+        return false;
+    }
+
     /// <summary>True while the key is held.</summary>
     public static bool GetKey(KeyCode key) => InRange(key) && Devices.Key((int)key);
 

@@ -44,7 +44,10 @@ public static class MeshFactory
 
     /// <summary>Every name <see cref="Get"/> knows.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        [CubeName, SlabName, StairsName, ArchName, CylinderName, ConeName, RingName, SphereName, CharacterName, CrystalName];
+        [CubeName, SlabName, StairsName, ArchName, CylinderName, ConeName, RingName, SphereName, CharacterName, QuadName, CrystalName];
+
+    /// <summary>The name of <see cref="Quad"/>.</summary>
+    public const string QuadName = "quad";
 
     /// <summary>The shared mesh of that name (any letter case), or null for an unknown name.</summary>
     public static Mesh? Get(string name)
@@ -61,10 +64,23 @@ public static class MeshFactory
             RingName => Ring(),
             SphereName => Sphere(),
             CharacterName => Character(),
+            QuadName => Quad(),
             CrystalName => Crystal(),
             _ => null,
         };
         return made is null ? null : shared.GetOrAdd(name, made);
+    }
+
+    /// <summary>
+    /// A flat unit square in the x-y plane, facing -z (towards a camera in front of it), with texture
+    /// coordinates from 0,0 at its bottom left to 1,1 at its top right: a screen that shows a picture.
+    /// </summary>
+    public static Mesh Quad()
+    {
+        Vector3[] vertices = [new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)];
+        var normal = new Vector3(0, 0, -1);
+        Vector2[] uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        return new Mesh(QuadName, vertices, [normal, normal, normal, normal], [0, 1, 2, 0, 2, 3], null, uvs);
     }
 
     /// <summary>A unit cube.</summary>

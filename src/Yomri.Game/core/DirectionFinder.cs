@@ -35,6 +35,14 @@ public sealed class DirectionFinder : Behaviour
     public List<PathPoint> pathPoints = new();
     public List<MoveThisDirection> moveDirs = new();
 
+    // The route search's marks: the search that last reached this tile, and the tile and the
+    // direction target it was reached from.
+    internal int searchStamp;
+    internal TileType? searchFrom;
+    internal Transform? searchStep;
+
+    private (int, long, int, int, CameraView) refreshedKey;
+
     protected override void Start()
     {
         if (cam is null || !cam.IsAlive) cam = Camera.Main;
@@ -44,11 +52,18 @@ public sealed class DirectionFinder : Behaviour
             Log.Warning($"DirectionFinder on \"{Transform.GetPath()}\" has {pathPoints.Count} path points; only the first {Slots} have neighbour slots.");
         StartRoutine(CountIn());
         neighbours = new Transform?[Slots];
+        refreshedKey = default;
     }
 
-    /// <summary>Measures the joins of every edge now. A slot whose path point is missing keeps its value.</summary>
+    /// <summary>
+    /// Measures the joins of every edge now. A slot whose path point is missing keeps its value.
+    /// When nothing in the scene or the view has changed since this finder last measured, the
+    /// slots are still right and nothing is measured.
+    /// </summary>
     public void UpdateOverlaps()
     {
+        var index = JoinIndex.Current;
+        if (index.RefreshKey() == refreshedKey) return;
         if (neighbours is null || neighbours.Length < Slots) Array.Resize(ref neighbours, Slots);
         int count = Math.Min(pathPoints.Count, Slots);
         for (int i = 0; i < count; i++)
@@ -57,6 +72,7 @@ public sealed class DirectionFinder : Behaviour
             if (point is null || !point.IsAlive) continue;
             neighbours[i] = point.FindNeighbours();
         }
+        refreshedKey = index.RefreshKey();
     }
 
     /// <summary>Waits <see cref="CountInSeconds"/>, then measures the joins.</summary>

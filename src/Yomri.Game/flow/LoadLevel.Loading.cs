@@ -18,6 +18,9 @@ public sealed partial class LoadLevel
             return;
         }
         TakePendingLevel();
+        // Every level starts at its own first view step, however the last one was left turned.
+        CameraRotate.syncRotation = System.Numerics.Vector3.Zero;
+        Manager.direction = Direction.North;
         var own = GameObject.Scene;
         currentScene = LastOtherScene(own);
 

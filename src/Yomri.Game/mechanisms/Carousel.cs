@@ -61,7 +61,7 @@ public sealed class Carousel : Behaviour
     /// <summary>Opens the scene of the orientation faced now.</summary>
     public void LoadLevel()
     {
-        if (currentPosition >= 0 && currentPosition < shardLoaders.Length) shardLoaders[currentPosition]?.LoadLevel();
+        if (currentPosition >= 0 && currentPosition < shardLoaders.Length) shardLoaders[currentPosition]?.OnClicked();
     }
 
     protected override void Update()

@@ -64,7 +64,8 @@ public sealed class FlowRoadTests : IDisposable
     [Fact]
     public void Start_play_complete_move_on_return_and_continue()
     {
-        const int levels = 6;
+        var catalogue = DataAssets.Load<LevelHolder>(LevelChecker.MainCatalogue)!.levels;
+        int levels = catalogue.Count;
         Assert.True(harness.LoadScene(LoadLevel.MenuScene));
         harness.Step();
         var fresh = ReadSave();
@@ -91,11 +92,12 @@ public sealed class FlowRoadTests : IDisposable
         // Each level's goal fades to the next; after the last one the flow returns to the menu.
         for (int level = 2; level <= levels; level++)
         {
-            RunUntilScenes("Keep", $"CastleLevel{level}");
+            var entry = catalogue[level - 1];
+            RunUntilScenes(entry.areaName, entry.sceneName);
             var next = ReadSave();
             Assert.Equal(level - 1, next.lastLevel);
-            Assert.Equal($"CastleLevel{level}", next.lastLevelObject.name);
-            Assert.Equal($"CastleLevel{level}", LoadLevel.currentLevel?.name);
+            Assert.Equal(entry.name, next.lastLevelObject.name);
+            Assert.Equal(entry.name, LoadLevel.currentLevel?.name);
             Goal().TileEnter();
             int record = level - 1;
             RunUntil(() => ReadSave().levelSaves[record].levelTimeMin > 0, $"level {level} is recorded as completed");
@@ -109,10 +111,11 @@ public sealed class FlowRoadTests : IDisposable
         Assert.True(GameObject.Find("MenuCanvas/Continue")!.ActiveSelf);
 
         TapButton("MenuCanvas/Continue");
-        RunUntilScenes("Keep", $"CastleLevel{levels}");
+        var last = catalogue[levels - 1];
+        RunUntilScenes(last.areaName, last.sceneName);
         var continued = ReadSave();
         Assert.Equal(levels - 1, continued.lastLevel);
-        Assert.Equal($"CastleLevel{levels}", continued.lastLevelObject.name);
+        Assert.Equal(last.name, continued.lastLevelObject.name);
 
         Assert.Empty(harness.Errors.Select(e => e.Message));
         Assert.Empty(harness.Warnings.Select(e => e.Message));

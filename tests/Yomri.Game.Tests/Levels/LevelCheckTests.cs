@@ -1,4 +1,6 @@
 using Xunit.Abstractions;
+using Yomri.Engine;
+using Yomri.Engine.Headless;
 
 namespace Yomri.Game.Tests.Levels;
 
@@ -28,5 +30,23 @@ public sealed class LevelCheckTests(ITestOutputHelper output)
     {
         var table = KeepLevels.Lessons.Select(row => (string)row[0]).ToList();
         Assert.Equal(table, KeepLevels.Shipped());
+    }
+
+    [Fact]
+    public void The_last_two_levels_of_every_area_need_at_least_five_actions()
+    {
+        List<string> lastTwo;
+        using (GameHarness.Start(ContentFolder.Root))
+        {
+            var levels = DataAssets.Load<LevelHolder>(LevelChecker.MainCatalogue)!.levels;
+            lastTwo = levels.GroupBy(l => l.areaName).SelectMany(area => area.TakeLast(2)).Select(l => l.sceneName).ToList();
+        }
+
+        foreach (var scene in lastTwo)
+        {
+            var check = LevelChecker.Check(scene);
+            output.WriteLine($"{scene}: {check.Actions} actions");
+            Assert.True(check.Actions >= 5, $"{scene}, near the end of its area, needs only {check.Actions} actions");
+        }
     }
 }

@@ -13,6 +13,9 @@ uniform mat4 mvp;
 out vec3 fragNormal;
 out vec4 fragColor;
 out vec3 fragEmission;
+out vec3 fragLocal;
+out float fragBox;
+out vec3 fragWorld;
 
 vec3 unpackRgb(float value)
 {
@@ -33,5 +36,9 @@ void main()
     fragNormal = normalize(normalMatrix * vertexNormal);
     fragColor = vertexColor * vec4(unpackRgb(extra.x), extra.y);
     fragEmission = vertexTangent.rgb + unpackRgb(extra.z) * extra.w;
+    // Box meshes carry 1 in the tangent's w: their faces draw a fine line along their edges.
+    fragLocal = vertexPosition;
+    fragBox = vertexTangent.w;
+    fragWorld = (transform * vec4(vertexPosition, 1.0)).xyz;
     gl_Position = mvp * transform * vec4(vertexPosition, 1.0);
 }
