@@ -34,6 +34,9 @@ public static class MeshFactory
     /// <summary>Mesh name of <see cref="Sphere"/>.</summary>
     public const string SphereName = "sphere";
 
+    /// <summary>Mesh name of <see cref="Gem"/>.</summary>
+    public const string GemName = "gem";
+
     /// <summary>Mesh name of <see cref="Character"/>.</summary>
     public const string CharacterName = "character";
 
@@ -44,7 +47,7 @@ public static class MeshFactory
 
     /// <summary>Every name <see cref="Get"/> knows.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        [CubeName, SlabName, StairsName, ArchName, CylinderName, ConeName, RingName, SphereName, CharacterName, QuadName, CrystalName];
+        [CubeName, SlabName, StairsName, ArchName, CylinderName, ConeName, RingName, SphereName, GemName, CharacterName, QuadName, CrystalName];
 
     /// <summary>The name of <see cref="Quad"/>.</summary>
     public const string QuadName = "quad";
@@ -63,6 +66,7 @@ public static class MeshFactory
             ConeName => Cone(),
             RingName => Ring(),
             SphereName => Sphere(),
+            GemName => Gem(),
             CharacterName => Character(),
             QuadName => Quad(),
             CrystalName => Crystal(),
@@ -204,6 +208,25 @@ public static class MeshFactory
             b.AddPolygonFacing([I(a0, y0), I(a1, y0), O(a1, y0), O(a0, y0)], -Vector3.UnitY, w);
         }
         return b.ToMesh(RingName);
+    }
+
+    /// <summary>A cut gem: an octahedron with its points 0.5 from the centre along each axis, a little taller than wide.</summary>
+    public static Mesh Gem()
+    {
+        var b = new MeshBuilder();
+        var w = Color.White;
+        var top = new Vector3(0, 0.5f, 0);
+        var bottom = new Vector3(0, -0.5f, 0);
+        Vector3[] rim = [new(0.38f, 0, 0), new(0, 0, 0.38f), new(-0.38f, 0, 0), new(0, 0, -0.38f)];
+        for (int i = 0; i < rim.Length; i++)
+        {
+            var a = rim[i];
+            var c = rim[(i + 1) % rim.Length];
+            var outward = Vector3.Normalize(a + c);
+            b.AddPolygonFacing([a, c, top], outward + Vector3.UnitY, w);
+            b.AddPolygonFacing([a, c, bottom], outward - Vector3.UnitY, w);
+        }
+        return b.ToMesh(GemName);
     }
 
     /// <summary>A faceted ball of radius 0.5: an icosahedron split <paramref name="subdivisions"/> times.</summary>
