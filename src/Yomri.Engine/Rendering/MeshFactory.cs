@@ -40,11 +40,14 @@ public static class MeshFactory
     /// <summary>Mesh name of <see cref="Character"/>.</summary>
     public const string CharacterName = "character";
 
+    /// <summary>Mesh name of <see cref="Crystal"/>.</summary>
+    public const string CrystalName = "crystal";
+
     private static readonly ConcurrentDictionary<string, Mesh> shared = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Every name <see cref="Get"/> knows.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        [CubeName, SlabName, StairsName, ArchName, CylinderName, ConeName, RingName, SphereName, GemName, CharacterName, QuadName];
+        [CubeName, SlabName, StairsName, ArchName, CylinderName, ConeName, RingName, SphereName, GemName, CharacterName, QuadName, CrystalName];
 
     /// <summary>The name of <see cref="Quad"/>.</summary>
     public const string QuadName = "quad";
@@ -66,6 +69,7 @@ public static class MeshFactory
             GemName => Gem(),
             CharacterName => Character(),
             QuadName => Quad(),
+            CrystalName => Crystal(),
             _ => null,
         };
         return made is null ? null : shared.GetOrAdd(name, made);
@@ -232,6 +236,18 @@ public static class MeshFactory
         var b = new MeshBuilder();
         AddBall(b, Vector3.Zero, 0.5f, subdivisions, Color.White);
         return b.ToMesh(SphereName);
+    }
+
+    /// <summary>
+    /// A cut gem standing on its point: six facets rising from the bottom tip at -0.5 to a girdle of
+    /// radius 0.5 at -0.1, then six closing to the top tip at +0.5.
+    /// </summary>
+    public static Mesh Crystal()
+    {
+        var b = new MeshBuilder();
+        AddFrustum(b, new Vector3(0, -0.1f, 0), 0f, 0.6f, 0.5f, 0f, 6, Color.White);
+        AddFrustum(b, new Vector3(0, -0.1f, 0), 0f, -0.4f, 0.5f, 0f, 6, Color.White);
+        return b.ToMesh(CrystalName);
     }
 
     /// <summary>
