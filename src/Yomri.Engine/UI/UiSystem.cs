@@ -114,11 +114,18 @@ internal sealed class UiSystem : EngineSystem
     /// <summary>The topmost graphic of the last rebuilt order that catches the pointer at a screen point.</summary>
     public Graphic? HitAt(Vector2 screenPoint)
     {
+        // The screen's canvases lie over the world, so they are tried first.
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             var item = drawList[i];
             if (item.Canvas.renderMode == RenderMode.WorldSpace) continue;
             if (item.ClipContains(screenPoint) && item.Graphic.IsHitBy(screenPoint)) return item.Graphic;
+        }
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            var item = drawList[i];
+            if (item.Canvas.renderMode != RenderMode.WorldSpace || !item.Canvas.ScreenToCanvasPoint(screenPoint, out var point)) continue;
+            if (item.ClipContains(point) && item.Graphic.IsHitBy(point)) return item.Graphic;
         }
         return null;
     }
