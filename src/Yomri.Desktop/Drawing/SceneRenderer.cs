@@ -73,8 +73,10 @@ internal sealed class SceneRenderer : IDisposable
         cutout.Clear();
         textured.Clear();
         batcher.BeginSync();
-        foreach (var r in RenderRegistry.MeshRenderers.Items)
+        var renderers = RenderRegistry.MeshRenderers.Items;
+        for (int n = 0; n < renderers.Count; n++)
         {
+            var r = renderers[n];
             if (!r.IsVisible) continue;
             if (r.outline) outlined.Add((r, r.outlineColor, r.outlineWidth));
             var colour = r.FinalColor;
@@ -110,10 +112,14 @@ internal sealed class SceneRenderer : IDisposable
         batcher.EndSync();
 
         LitShaders.SetColour(shaders.Instanced, Raylib_cs.Color.White);
-        foreach (var batch in batcher.Batches)
+        foreach (var batch in batcher.BatchValues)
         {
+            if (batch.Count == 0) continue;
             var gpu = meshes.Get(batch.Mesh);
-            WithWinding(batch.Mirrored, () => Raylib.DrawMeshInstanced(gpu.Mesh, shaders.Instanced, batch.Data, batch.Count));
+            bool front1 = batch.Mirrored;
+            BeginWinding(front1);
+            Raylib.DrawMeshInstanced(gpu.Mesh, shaders.Instanced, batch.Data, batch.Count);
+            EndWinding(front1);
             draws++;
         }
         foreach (var key in usedGroups)
@@ -142,7 +148,10 @@ internal sealed class SceneRenderer : IDisposable
                 var world = r.Transform.LocalToWorldMatrix;
                 LitShaders.SetColour(shaders.Lit, RaylibSpace.Colour(r.FinalColor));
                 shaders.SetEmission(RaylibSpace.Rgb(r.SharedMaterial.Emission));
-                WithWinding(world.GetDeterminant() < 0, () => Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, shaders.Lit, RaylibSpace.Transform(world)));
+                bool front2 = world.GetDeterminant() < 0;
+                BeginWinding(front2);
+                Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, shaders.Lit, RaylibSpace.Transform(world));
+                EndWinding(front2);
                 draws++;
             }
             Rlgl.EnableDepthMask();
@@ -195,7 +204,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (instanceBuffer.Length < transforms.Count) instanceBuffer = new Matrix4x4[Math.Max(transforms.Count, instanceBuffer.Length * 2)];
         transforms.CopyTo(instanceBuffer);
-        WithWinding(key.Mirrored, () => Raylib.DrawMeshInstanced(key.Mesh.Mesh, shaders.Instanced, instanceBuffer, transforms.Count));
+        bool front3 = key.Mirrored;
+        BeginWinding(front3);
+        Raylib.DrawMeshInstanced(key.Mesh.Mesh, shaders.Instanced, instanceBuffer, transforms.Count);
+        EndWinding(front3);
     }
 
     // Cut-off surfaces are drawn one by one, each with its own cut-off, in the opaque pass.
@@ -207,7 +219,10 @@ internal sealed class SceneRenderer : IDisposable
             LitShaders.SetColour(shaders.Lit, RaylibSpace.Colour(r.FinalColor));
             shaders.SetEmission(RaylibSpace.Rgb(r.SharedMaterial.Emission));
             shaders.SetCutoff(r.SharedMaterial.alphaCutoff);
-            WithWinding(world.GetDeterminant() < 0, () => Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, shaders.Lit, RaylibSpace.Transform(world)));
+            bool front4 = world.GetDeterminant() < 0;
+            BeginWinding(front4);
+            Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, shaders.Lit, RaylibSpace.Transform(world));
+            EndWinding(front4);
         }
         shaders.SetCutoff(0);
         return cutout.Count;
@@ -228,16 +243,20 @@ internal sealed class SceneRenderer : IDisposable
             var world = r.Transform.LocalToWorldMatrix;
             pictureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(r.SharedMaterial.mainTexture!);
             pictureMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Colour(r.FinalColor);
-            WithWinding(world.GetDeterminant() < 0, () => Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, pictureMaterial, RaylibSpace.Transform(world)));
+            bool front5 = world.GetDeterminant() < 0;
+            BeginWinding(front5);
+            Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, pictureMaterial, RaylibSpace.Transform(world));
+            EndWinding(front5);
         }
         return textured.Count;
     }
 
     private void CollectOutlineComponents()
     {
-        foreach (var outline in RenderRegistry.Outlines.Items)
-            foreach (var r in outline.GetComponentsInChildren<MeshRenderer>())
-                if (r.IsActiveAndEnabled) outlined.Add((r, outline.outlineColor, outline.outlineWidth));
+        var outlines = RenderRegistry.Outlines.Items;
+        for (int n = 0; n < outlines.Count; n++)
+            foreach (var r in outlines[n].GetComponentsInChildren<MeshRenderer>())
+                if (r.IsActiveAndEnabled) outlined.Add((r, outlines[n].outlineColor, outlines[n].outlineWidth));
     }
 
     private int DrawOutlines(Matrix4x4 viewProjection)
@@ -253,23 +272,25 @@ internal sealed class SceneRenderer : IDisposable
             shaders.SetOutline(viewProjection, gpu.Centre, width);
             LitShaders.SetColour(shaders.Outline, RaylibSpace.Colour(colour));
             // Only the hull's inside faces are drawn, so it shows as a rim around the mesh.
-            WithWinding(world.GetDeterminant() >= 0, () => Raylib.DrawMesh(gpu.Mesh, shaders.Outline, RaylibSpace.Transform(world)));
+            bool front6 = world.GetDeterminant() >= 0;
+            BeginWinding(front6);
+            Raylib.DrawMesh(gpu.Mesh, shaders.Outline, RaylibSpace.Transform(world));
+            EndWinding(front6);
             draws++;
         }
         return draws;
     }
 
-    // raylib culls back faces; a mirrored transform (or an outline hull) needs the front ones culled instead.
-    private static void WithWinding(bool cullFront, Action draw)
+    // raylib culls back faces; a mirrored transform (or an outline hull) needs the front ones culled
+    // instead. A pair of calls rather than a callback, so a frame allocates no closures.
+    private static void BeginWinding(bool cullFront)
     {
-        if (!cullFront)
-        {
-            draw();
-            return;
-        }
-        Rlgl.SetCullFace(0);
-        draw();
-        Rlgl.SetCullFace(1);
+        if (cullFront) Rlgl.SetCullFace(0);
+    }
+
+    private static void EndWinding(bool cullFront)
+    {
+        if (cullFront) Rlgl.SetCullFace(1);
     }
 
     // Copies of one mesh share a draw call whatever their colours, which travel with each copy.
