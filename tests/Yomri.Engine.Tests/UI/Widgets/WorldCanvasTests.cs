@@ -56,4 +56,20 @@ public sealed class WorldCanvasTests : IDisposable
         world.Harness.Tap(new Vector2(700, 350));
         Assert.Equal((1, 1), (frontClicks(), behindClicks()));
     }
+
+    [Fact]
+    public void A_dropdown_on_a_world_canvas_opens_its_list_there_and_a_tap_chooses()
+    {
+        var dropdown = world.Control<Dropdown>(panel, "Choice", new Vector2(0, 160), new Vector2(200, 40));
+        dropdown.options = ["One", "Two", "Three"];
+        dropdown.itemHeight = 40;
+        world.Harness.Step();
+        // The dropdown spans canvas y 160 to 200, world y 0.6 to 1: screen y 520 to 600.
+        world.Harness.Tap(new Vector2(440, 560));
+        Assert.True(dropdown.IsExpanded);
+        // Its second item lies 4 + 4 + 40 pixels lower, at canvas y 160 - 8 - 60 = 92: screen y 384.
+        world.Harness.Tap(new Vector2(440, 384));
+        Assert.Equal(1, dropdown.Value);
+        Assert.False(dropdown.IsExpanded);
+    }
 }
