@@ -28,7 +28,7 @@ public sealed class LevelCheckTests(ITestOutputHelper output)
     [Fact]
     public void Every_shipped_level_of_the_catalogue_has_its_lesson_in_the_table()
     {
-        var table = KeepLevels.Lessons.Select(row => (string)row[0]).ToList();
+        var table = KeepLevels.Lessons.Select(row => (string)row[0]).Concat(MineLevels.Lessons.Select(row => (string)row[0])).ToList();
         Assert.Equal(table, KeepLevels.Shipped());
     }
 
@@ -44,7 +44,7 @@ public sealed class LevelCheckTests(ITestOutputHelper output)
 
         foreach (var scene in lastTwo)
         {
-            var check = LevelChecker.Check(scene);
+            var check = CatalogueChecks.All.Single(c => c.Scene == scene);
             output.WriteLine($"{scene}: {check.Actions} actions");
             Assert.True(check.Actions >= 5, $"{scene}, near the end of its area, needs only {check.Actions} actions");
         }
