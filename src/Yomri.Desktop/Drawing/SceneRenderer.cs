@@ -30,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> textured = new();
     private Action<Raylib_cs.Material>? drawCasters;
     private int shadowDraws;
+    private bool framing, shadowsFresh, shadowsDrawn;
     private Raylib_cs.Material pictureMaterial;
     private bool pictureMaterialLoaded;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
@@ -224,9 +225,24 @@ internal sealed class SceneRenderer : IDisposable
         shadows.Include(RaylibSpace.Point(centre), half);
     }
 
+    /// <summary>
+    /// Starts a frame of several cameras: the sun's shadow map, the same for every camera, is then
+    /// drawn by the first camera's pass only and kept for the others.
+    /// </summary>
+    public void BeginFrame()
+    {
+        framing = true;
+        shadowsFresh = false;
+    }
+
     /// <summary>Draws the opaque batches and moving groups into the sun's shadow map and hands it to the lit shaders.</summary>
     private int DrawShadowMap(int width, int height)
     {
+        if (framing && shadowsFresh)
+        {
+            shaders.SetShadows(shadowsDrawn ? shadows : null);
+            return 0;
+        }
         var light = RenderRegistry.MainLight;
         var direction = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
         shadowDraws = 0;
@@ -234,6 +250,8 @@ internal sealed class SceneRenderer : IDisposable
         drawCasters ??= DrawCasters;
         bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, CurrentFramebuffer, drawCasters);
         shaders.SetShadows(drawn ? shadows : null);
+        shadowsFresh = true;
+        shadowsDrawn = drawn;
         return shadowDraws;
     }
 
