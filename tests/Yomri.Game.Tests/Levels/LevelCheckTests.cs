@@ -42,9 +42,11 @@ public sealed class LevelCheckTests(ITestOutputHelper output)
             lastTwo = levels.GroupBy(l => l.areaName).SelectMany(area => area.TakeLast(2)).Select(l => l.sceneName).ToList();
         }
 
+        // Checked in order, so that a level that needs a stored group of an earlier one has it.
+        var checks = LevelChecker.CheckCatalogue();
         foreach (var scene in lastTwo)
         {
-            var check = LevelChecker.Check(scene);
+            var check = checks.Single(c => c.Scene == scene);
             output.WriteLine($"{scene}: {check.Actions} actions");
             Assert.True(check.Actions >= 5, $"{scene}, near the end of its area, needs only {check.Actions} actions");
         }
