@@ -40,11 +40,17 @@ public static class MeshFactory
     /// <summary>Mesh name of <see cref="Character"/>.</summary>
     public const string CharacterName = "character";
 
+    /// <summary>Mesh name of <see cref="Crystal"/>.</summary>
+    public const string CrystalName = "crystal";
+
     private static readonly ConcurrentDictionary<string, Mesh> shared = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Every name <see cref="Get"/> knows.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        [CubeName, SlabName, StairsName, ArchName, CylinderName, ConeName, RingName, SphereName, GemName, CharacterName];
+        [CubeName, SlabName, StairsName, ArchName, CylinderName, ConeName, RingName, SphereName, GemName, CharacterName, QuadName, CrystalName];
+
+    /// <summary>The name of <see cref="Quad"/>.</summary>
+    public const string QuadName = "quad";
 
     /// <summary>The shared mesh of that name (any letter case), or null for an unknown name.</summary>
     public static Mesh? Get(string name)
@@ -62,9 +68,23 @@ public static class MeshFactory
             SphereName => Sphere(),
             GemName => Gem(),
             CharacterName => Character(),
+            QuadName => Quad(),
+            CrystalName => Crystal(),
             _ => null,
         };
         return made is null ? null : shared.GetOrAdd(name, made);
+    }
+
+    /// <summary>
+    /// A flat unit square in the x-y plane, facing -z (towards a camera in front of it), with texture
+    /// coordinates from 0,0 at its bottom left to 1,1 at its top right: a screen that shows a picture.
+    /// </summary>
+    public static Mesh Quad()
+    {
+        Vector3[] vertices = [new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)];
+        var normal = new Vector3(0, 0, -1);
+        Vector2[] uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        return new Mesh(QuadName, vertices, [normal, normal, normal, normal], [0, 1, 2, 0, 2, 3], null, uvs);
     }
 
     /// <summary>A unit cube.</summary>
@@ -216,6 +236,18 @@ public static class MeshFactory
         var b = new MeshBuilder();
         AddBall(b, Vector3.Zero, 0.5f, subdivisions, Color.White);
         return b.ToMesh(SphereName);
+    }
+
+    /// <summary>
+    /// A cut gem standing on its point: six facets rising from the bottom tip at -0.5 to a girdle of
+    /// radius 0.5 at -0.1, then six closing to the top tip at +0.5.
+    /// </summary>
+    public static Mesh Crystal()
+    {
+        var b = new MeshBuilder();
+        AddFrustum(b, new Vector3(0, -0.1f, 0), 0f, 0.6f, 0.5f, 0f, 6, Color.White);
+        AddFrustum(b, new Vector3(0, -0.1f, 0), 0f, -0.4f, 0.5f, 0f, 6, Color.White);
+        return b.ToMesh(CrystalName);
     }
 
     /// <summary>
