@@ -39,7 +39,9 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     private static Button[] LevelButtons() =>
-        GameObject.FindObjectsOfType<LevelScrollButtonView>().OrderBy(b => b.levelIndex).Select(b => b.GetComponent<Button>()!).ToArray();
+        GameObject.FindObjectsOfType<LevelScrollButtonView>()
+            .OrderBy(b => b.page?.Transform.GetSiblingIndex() ?? 0).ThenBy(b => b.levelIndex)
+            .Select(b => b.GetComponent<Button>()!).ToArray();
 
     [Fact]
     public void The_level_select_opens_the_levels_the_save_has_reached_and_starts_a_chosen_one()
@@ -55,8 +57,9 @@ public sealed class MenuSceneTests : IDisposable
         harness.Step(2);
 
         var buttons = LevelButtons();
-        Assert.Equal(6, buttons.Length);
-        Assert.Equal(new[] { true, true, true, false, false, false }, buttons.Select(b => b.interactable));
+        int levels = DataAssets.Load<LevelHolder>(LevelChecker.MainCatalogue)!.levels.Count;
+        Assert.Equal(levels, buttons.Length); // every area's page
+        Assert.Equal(Enumerable.Range(0, levels).Select(i => i < 3), buttons.Select(b => b.interactable));
         var second = buttons[1].GetComponent<LevelScrollButtonView>()!.levelInfo!;
         Assert.Equal(new[] { true, true, false, false }, second.subLevels.Select(b => b.GameObject.ActiveSelf));
         var before = File.ReadAllText(SlotPath(0));
