@@ -145,6 +145,8 @@ internal sealed class SceneRenderer : IDisposable
         var colour = light is null ? new Vector3(1f, 0.97f, 0.92f) : RaylibSpace.Rgb(light.color) * light.intensity;
         shaders.SetLighting(RaylibSpace.Point(direction), colour, RaylibSpace.Rgb(RenderSettings.AmbientColor),
             RaylibSpace.Rgb(RenderSettings.SkyTopColor) * 0.08f);
+        if (LightFalloff.Active is { } falloff) shaders.SetFalloff(falloff.topHeight, falloff.bottomHeight, falloff.bottomShade);
+        else shaders.SetFalloff(0f, 0f, 1f);
     }
 
     // The light's box must hold every opaque mesh: each one's world box is added to it.

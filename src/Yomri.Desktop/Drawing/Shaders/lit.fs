@@ -19,6 +19,8 @@ uniform mat4 lightViewProjection;
 uniform sampler2D shadowMap;
 uniform float shadowTexel;
 uniform int shadowsOn;
+// The light's fall-off downwards: (height of full light, height of least light, share kept there).
+uniform vec3 falloff;
 
 out vec4 finalColor;
 
@@ -66,7 +68,13 @@ void main()
     vec3 lit = albedo.rgb * (ambient + lightColor * diffuse * 0.5);
     // Sides read darker than tops whatever the sun does, so a top face always stands out.
     lit *= mix(0.8, 1.04, max(n.y, 0.0));
-    if (fragBox > 0.5) lit *= 1.0 - 0.28 * edgeLine(fragLocal, n);
+    if (fragBox > 0.5)
+    {
+        lit *= 1.0 - 0.28 * edgeLine(fragLocal, n);
+        // A block's sides darken a little towards their foot, as if the ground kept some light from them.
+        if (abs(n.y) < 0.5) lit *= mix(0.86, 1.0, smoothstep(-0.5, 0.3, fragLocal.y));
+    }
+    if (falloff.x > falloff.y) lit *= mix(falloff.z, 1.0, smoothstep(falloff.y, falloff.x, fragWorld.y));
     lit += fragEmission + emission;
     finalColor = vec4(min(lit, vec3(1.0)), albedo.a);
 }
