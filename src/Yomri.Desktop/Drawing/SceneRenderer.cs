@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
     private readonly List<(MeshRenderer Renderer, EngineColor Colour, float Width)> outlined = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    private long castersEpoch;
 
     /// <summary>Counts of the last frame, for benchmarks.</summary>
     public FrameStats LastFrame { get; private set; }
@@ -167,7 +168,7 @@ internal sealed class SceneRenderer : IDisposable
         var light = RenderRegistry.MainLight;
         var direction = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
         int draws = 0;
-        bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, material =>
+        bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, CastersKey(), material =>
         {
             foreach (var batch in batcher.Batches)
             {
@@ -185,6 +186,19 @@ internal sealed class SceneRenderer : IDisposable
         });
         shaders.SetShadows(drawn ? shadows : null);
         return draws;
+    }
+
+    // What the shadow map depends on besides the light: the batches (a change moves the counter) and
+    // every moving copy's transform. Equal keys keep last frame's map.
+    private double CastersKey()
+    {
+        if (batcher.LastChanges > 0) castersEpoch++;
+        double key = castersEpoch * 1e6;
+        foreach (var batch in batcher.Batches) key += batch.Count;
+        foreach (var groupKey in usedGroups)
+            foreach (var m in groups[groupKey])
+                key = key * 1.0000001 + m.M11 + m.M12 + m.M13 + m.M21 + m.M22 + m.M23 + m.M31 + m.M32 + m.M33 + m.M14 * 3 + m.M24 * 5 + m.M34 * 7;
+        return key;
     }
 
     private void DrawInstanced(GroupKey key, List<Matrix4x4> transforms)

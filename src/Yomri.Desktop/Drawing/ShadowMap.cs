@@ -11,13 +11,15 @@ namespace Yomri.Desktop;
 internal sealed class ShadowMap : IDisposable
 {
     /// <summary>The depth texture's side in texels.</summary>
-    public const int Size = 2048;
+    public const int Size = 1024;
 
     private readonly uint framebuffer;
     private readonly uint depthTexture;
     private readonly Material depthMaterial;
     private Vector3 boundsMin, boundsMax;
     private bool hasBounds;
+    private bool drawnOnce;
+    private (double, Vector3, Vector3, Vector3) lastState;
 
     public ShadowMap()
     {
@@ -66,12 +68,17 @@ internal sealed class ShadowMap : IDisposable
 
     /// <summary>
     /// Draws the casters into the map from <paramref name="lightDirection"/> (raylib space); each
-    /// caster is drawn by <paramref name="drawCasters"/> with the depth material it is given. Returns
-    /// false when there was nothing to draw. The caller's matrices and viewport are put back.
+    /// caster is drawn by <paramref name="drawCasters"/> with the depth material it is given. The map
+    /// is kept as it is when <paramref name="castersKey"/>, the light and the box are those of the
+    /// last map. Returns false when there is no map. The caller's matrices and viewport are put back.
     /// </summary>
-    public bool Render(Vector3 lightDirection, int screenWidth, int screenHeight, Action<Material> drawCasters)
+    public bool Render(Vector3 lightDirection, int screenWidth, int screenHeight, double castersKey, Action<Material> drawCasters)
     {
         if (!Ready || !hasBounds) return false;
+        var state = (castersKey, lightDirection, boundsMin, boundsMax);
+        if (drawnOnce && state == lastState) return true;
+        drawnOnce = true;
+        lastState = state;
         var centre = (boundsMin + boundsMax) / 2f;
         float radius = MathF.Max(1f, Vector3.Distance(boundsMin, boundsMax) / 2f);
         var direction = Vector3.Normalize(lightDirection);

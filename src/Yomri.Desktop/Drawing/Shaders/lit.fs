@@ -36,22 +36,22 @@ float edgeLine(vec3 p, vec3 n)
     return max(line.x, line.y);
 }
 
-// Share of the sun that reaches this point: 1 lit, 0 in shadow; sixteen taps soften the rim.
+// Share of the sun that reaches this point: 1 lit, 0 in shadow; four taps a texel and a half apart
+// soften the rim.
 float sunlight(vec3 world, float facing)
 {
     if (shadowsOn == 0 || facing <= 0.0) return 1.0;
     vec4 clip = lightViewProjection * vec4(world, 1.0);
     vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
     if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-    float bias = max(0.0025 * (1.0 - facing), 0.0008);
-    float lit = 0.0;
-    for (int x = -2; x <= 1; x++)
-        for (int y = -2; y <= 1; y++)
-        {
-            float depth = texture(shadowMap, p.xy + (vec2(x, y) + 0.5) * shadowTexel * 1.5).r;
-            lit += p.z - bias > depth ? 0.0 : 1.0;
-        }
-    return lit / 16.0;
+    float bias = max(0.004 * (1.0 - facing), 0.0015);
+    float d = p.z - bias;
+    float o = shadowTexel * 0.75;
+    float lit = (d > texture(shadowMap, p.xy + vec2(-o, -o)).r ? 0.0 : 1.0)
+        + (d > texture(shadowMap, p.xy + vec2(o, -o)).r ? 0.0 : 1.0)
+        + (d > texture(shadowMap, p.xy + vec2(-o, o)).r ? 0.0 : 1.0)
+        + (d > texture(shadowMap, p.xy + vec2(o, o)).r ? 0.0 : 1.0);
+    return lit * 0.25;
 }
 
 void main()
