@@ -8,6 +8,7 @@ namespace Yomri.Desktop;
 internal sealed class LitShaders : IDisposable
 {
     private readonly int emissionLoc;
+    private readonly int cutoffLoc;
     private readonly int[][] lightLocs = new int[2][];
     private readonly int outlineViewProjection, outlineCentre, outlineWidth;
     private readonly int[][] shadowLocs = new int[2][];
@@ -22,6 +23,7 @@ internal sealed class LitShaders : IDisposable
         }
         Outline = MaterialWith(LoadShader("outline.vs", "outline.fs"));
         emissionLoc = Raylib.GetShaderLocation(Lit.Shader, "emission");
+        cutoffLoc = Raylib.GetShaderLocation(Lit.Shader, "alphaCutoff");
         int index = 0;
         foreach (var shader in new[] { Lit.Shader, Instanced.Shader })
         {
@@ -97,6 +99,9 @@ internal sealed class LitShaders : IDisposable
 
     /// <summary>Sets the glow the next draw with <see cref="Lit"/> adds (instanced copies carry their own).</summary>
     public void SetEmission(Vector3 emission) => Raylib.SetShaderValue(Lit.Shader, emissionLoc, emission, ShaderUniformDataType.Vec3);
+
+    /// <summary>Sets the alpha cut-off the next draw with <see cref="Lit"/> uses; 0 turns it off.</summary>
+    public void SetCutoff(float cutoff) => Raylib.SetShaderValue(Lit.Shader, cutoffLoc, cutoff, ShaderUniformDataType.Float);
 
     /// <summary>Sets the frame's camera and one hull's centre and width for the outline shader.</summary>
     public void SetOutline(Matrix4x4 viewProjection, Vector3 centre, float width)

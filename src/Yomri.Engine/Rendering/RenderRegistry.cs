@@ -16,6 +16,9 @@ public static class RenderRegistry
     /// <summary>The enabled particle systems on active objects.</summary>
     public static RegisteredSet<ParticleSystem> ParticleSystems { get; private set; } = new();
 
+    /// <summary>The enabled particle attractors on active objects.</summary>
+    public static RegisteredSet<ParticleAttractor> ParticleAttractors { get; private set; } = new();
+
     /// <summary>The enabled outline effects on active objects.</summary>
     public static RegisteredSet<Outline> Outlines { get; private set; } = new();
 

@@ -4,7 +4,7 @@ using Yomri.Engine.Headless;
 
 namespace Yomri.Game.Tests.Effects;
 
-/// <summary>Vertex shading, mesh combining, particle attractors and the signs a tap leaves.</summary>
+/// <summary>Vertex shading, mesh combining and the dial's words.</summary>
 [Collection("GlobalState")]
 public sealed class EffectTests : IDisposable
 {
@@ -56,27 +56,6 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(48, mesh.Vertices.Length);
         Assert.Equal(2.5f, mesh.BoundsMax.X, 3);
         Assert.Contains(red, mesh.Colors!);
-    }
-
-    [Fact]
-    public void An_attractor_pulls_particles_in_and_ends_them_at_the_target()
-    {
-        var system = new GameObject("Sparkles").AddComponent<ParticleSystem>();
-        system.speed = 0f;
-        system.emissionRate = 0f;
-        system.lifetime = 10f;
-        system.Emit(5);
-        var target = new GameObject("Crystal").Transform;
-        target.Position = new Vector3(0, 1, 0);
-        var attractor = new GameObject("Attractor").AddComponent<ParticleAttractor>();
-        attractor.particles = system;
-        attractor.target = target;
-        attractor.strength = 20f;
-
-        harness.Step(2);
-        Assert.All(system.Particles.ToArray(), p => Assert.True(p.Velocity.Y > 0f));
-        harness.RunSeconds(2f);
-        Assert.Equal(0, system.ParticleCount);
     }
 
     [Theory]

@@ -8,6 +8,7 @@ in vec3 fragEmission;
 in vec3 fragLocal;
 in float fragBox;
 in vec3 fragWorld;
+in vec4 fragLight;
 
 uniform vec4 colDiffuse;
 uniform vec3 emission;
@@ -15,12 +16,13 @@ uniform vec3 lightDirection;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
 uniform vec3 skyTint;
-uniform mat4 lightViewProjection;
 uniform sampler2D shadowMap;
 uniform float shadowTexel;
 uniform int shadowsOn;
 // The light's fall-off downwards: (height of full light, height of least light, share kept there).
 uniform vec3 falloff;
+// Above 0, parts whose alpha falls below it are left out and the rest is drawn opaque.
+uniform float alphaCutoff;
 
 out vec4 finalColor;
 
@@ -38,11 +40,10 @@ float edgeLine(vec3 p, vec3 n)
 
 // Share of the sun that reaches this point: 1 lit, 0 in shadow; four taps a texel and a half apart
 // soften the rim.
-float sunlight(vec3 world, float facing)
+float sunlight(float facing)
 {
     if (shadowsOn == 0 || facing <= 0.0) return 1.0;
-    vec4 clip = lightViewProjection * vec4(world, 1.0);
-    vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+    vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
     if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
     float bias = max(0.004 * (1.0 - facing), 0.0015);
     float d = p.z - bias;
@@ -58,9 +59,14 @@ void main()
 {
     vec3 n = normalize(fragNormal);
     vec4 albedo = fragColor * colDiffuse;
+    if (alphaCutoff > 0.0)
+    {
+        if (albedo.a < alphaCutoff) discard;
+        albedo.a = 1.0;
+    }
     // Wrapped diffuse: the light reaches a little past the terminator, so turned-away faces stay soft.
     float facing = dot(n, -lightDirection);
-    float diffuse = clamp((facing + 0.3) / 1.3, 0.0, 1.0) * mix(0.35, 1.0, sunlight(fragWorld, facing));
+    float diffuse = clamp((facing + 0.3) / 1.3, 0.0, 1.0) * mix(0.35, 1.0, sunlight(facing));
     // Faces that look up take a little of the sky's colour; faces that look down a little less light.
     vec3 ambient = ambientColor * (0.9 + 0.1 * n.y) + skyTint * max(n.y, 0.0);
     // A light of intensity 1 adds about half of full colour: with the ambient, a face turned to it
