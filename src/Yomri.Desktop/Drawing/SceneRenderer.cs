@@ -219,7 +219,7 @@ internal sealed class SceneRenderer : IDisposable
         var light = RenderRegistry.MainLight;
         var direction = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
         int draws = 0;
-        bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, CastersKey(), material =>
+        bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, CastersKey(), CurrentTarget is null, material =>
         {
             foreach (var batch in batcher.Batches)
             {

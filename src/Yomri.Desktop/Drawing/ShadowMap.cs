@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Yomri.Desktop;
@@ -72,7 +73,7 @@ internal sealed class ShadowMap : IDisposable
     /// is kept as it is when <paramref name="castersKey"/>, the light and the box are those of the
     /// last map. Returns false when there is no map. The caller's matrices and viewport are put back.
     /// </summary>
-    public bool Render(Vector3 lightDirection, int screenWidth, int screenHeight, double castersKey, Action<Material> drawCasters)
+    public bool Render(Vector3 lightDirection, int screenWidth, int screenHeight, double castersKey, bool assumeScreen, Action<Material> drawCasters)
     {
         if (!Ready || !hasBounds) return false;
         var state = (castersKey, lightDirection, boundsMin, boundsMax);
@@ -88,6 +89,14 @@ internal sealed class ShadowMap : IDisposable
         var projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.01, radius * 4f);
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
 
+        // The caller may be drawing into a render texture: its framebuffer and viewport are read from
+        // GL and put back. Where GL cannot be asked, shadows are only drawn for the screen itself.
+        if (!TryReadTarget(out int callerFramebuffer, out var callerViewport))
+        {
+            if (!assumeScreen) return false;
+            callerFramebuffer = 0;
+            callerViewport = (0, 0, screenWidth, screenHeight);
+        }
         // rlgl keeps one matrix stack for both modes, so the caller's matrices are kept and put back by hand.
         var callerProjection = Rlgl.GetMatrixProjection();
         var callerModelView = Rlgl.GetMatrixModelview();
@@ -102,11 +111,41 @@ internal sealed class ShadowMap : IDisposable
         drawCasters(depthMaterial);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        if (callerFramebuffer != 0) Rlgl.EnableFramebuffer((uint)callerFramebuffer);
+        else Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(callerViewport.X, callerViewport.Y, callerViewport.Width, callerViewport.Height);
         Load(callerProjection, callerModelView);
         return true;
     }
+
+    private bool glMissing;
+
+    private unsafe bool TryReadTarget(out int framebuffer, out (int X, int Y, int Width, int Height) viewport)
+    {
+        framebuffer = 0;
+        viewport = default;
+        if (glMissing) return false;
+        try
+        {
+            int fbo = 0;
+            glGetIntegerv(GlDrawFramebufferBinding, &fbo);
+            int* v = stackalloc int[4];
+            glGetIntegerv(GlViewport, v);
+            framebuffer = fbo;
+            viewport = (v[0], v[1], v[2], v[3]);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            glMissing = true;
+            return false;
+        }
+    }
+
+    private const int GlDrawFramebufferBinding = 0x8CA6, GlViewport = 0x0BA2;
+
+    [DllImport("libGL.so.1")]
+    private static extern unsafe void glGetIntegerv(int name, int* data);
 
     private static void Load(Matrix4x4 projection, Matrix4x4 modelView)
     {
