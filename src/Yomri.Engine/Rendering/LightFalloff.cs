@@ -19,7 +19,7 @@ public sealed class LightFalloff : Behaviour
     public float bottomHeight = -2.5f;
 
     /// <summary>The share of its light a surface keeps at <see cref="bottomHeight"/>.</summary>
-    public float bottomShade = 0.72f;
+    public float bottomShade = 0.8f;
 
     /// <inheritdoc />
     protected internal override void OnEnable() => Active = this;

@@ -73,7 +73,7 @@ void main()
     // reaches its own colour without washing out.
     vec3 lit = albedo.rgb * (ambient + lightColor * diffuse * 0.5);
     // Sides read darker than tops whatever the sun does, so a top face always stands out.
-    lit *= mix(0.8, 1.04, max(n.y, 0.0));
+    lit *= mix(0.84, 1.04, max(n.y, 0.0));
     if (fragBox > 0.5)
     {
         lit *= 1.0 - 0.28 * edgeLine(fragLocal, n);
