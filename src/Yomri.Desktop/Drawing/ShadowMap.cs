@@ -34,7 +34,7 @@ internal sealed class ShadowMap : IDisposable
         framebuffer = Rlgl.LoadFramebuffer();
         depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Ready = Raylib.IsShaderValid(shader) && Rlgl.FramebufferComplete(framebuffer);
+        Ready = Raylib.IsShaderValid(shader) && Rlgl.FramebufferComplete(framebuffer) && TryCompareOnSample(depthTexture);
         Rlgl.DisableFramebuffer();
         if (!Ready) Engine.Log.Warning("The sun's shadow map could not be made on this display; the scene is drawn without cast shadows.");
     }
@@ -143,6 +143,36 @@ internal sealed class ShadowMap : IDisposable
     }
 
     private const int GlDrawFramebufferBinding = 0x8CA6, GlViewport = 0x0BA2;
+    private const int GlTexture2D = 0x0DE1, GlTextureCompareMode = 0x884C, GlCompareRefToTexture = 0x884E;
+    private const int GlTextureCompareFunc = 0x884D, GlLequal = 0x0203;
+    private const int GlTextureMinFilter = 0x2801, GlTextureMagFilter = 0x2800, GlLinear = 0x2601;
+
+    // The lit shaders read the map as a shadow sampler: each read compares four texels and blends
+    // the answers, so one read gives a soft rim. Without GL to ask, there is no map.
+    private bool TryCompareOnSample(uint texture)
+    {
+        try
+        {
+            glBindTexture(GlTexture2D, texture);
+            glTexParameteri(GlTexture2D, GlTextureCompareMode, GlCompareRefToTexture);
+            glTexParameteri(GlTexture2D, GlTextureCompareFunc, GlLequal);
+            glTexParameteri(GlTexture2D, GlTextureMinFilter, GlLinear);
+            glTexParameteri(GlTexture2D, GlTextureMagFilter, GlLinear);
+            glBindTexture(GlTexture2D, 0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            glMissing = true;
+            return false;
+        }
+    }
+
+    [DllImport("libGL.so.1")]
+    private static extern void glBindTexture(int target, uint texture);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glTexParameteri(int target, int name, int value);
 
     [DllImport("libGL.so.1")]
     private static extern unsafe void glGetIntegerv(int name, int* data);
