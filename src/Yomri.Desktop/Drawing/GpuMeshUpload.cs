@@ -36,6 +36,7 @@ internal static unsafe class GpuMeshUpload
         for (int i = 0; i < source.Vertices.Length; i++)
             data.SetVertex(i, RaylibSpace.Point(source.Vertices[i]), RaylibSpace.Point(source.Normals[i]),
                 source.Colors?[i] ?? EngineColor.White, Vector3.Zero, box);
+        if (source.Uvs is { } uvs) data.SetUvs(uvs);
         data.SetTriangles(source.Indices, 0);
         var centre = RaylibSpace.Point((source.BoundsMin + source.BoundsMax) / 2);
         return data.Upload(centre);
@@ -75,6 +76,17 @@ internal static unsafe class GpuMeshUpload
             mesh.Tangents[i * 4 + 1] = emission.Y;
             mesh.Tangents[i * 4 + 2] = emission.Z;
             mesh.Tangents[i * 4 + 3] = box;
+        }
+
+        /// <summary>Gives the vertices texture coordinates as OpenGL counts them: on a render texture v 0 is the bottom row.</summary>
+        public void SetUvs(Vector2[] uvs)
+        {
+            mesh.AllocTexCoords();
+            for (int i = 0; i < uvs.Length && i < mesh.VertexCount; i++)
+            {
+                mesh.TexCoords[i * 2] = uvs[i].X;
+                mesh.TexCoords[i * 2 + 1] = uvs[i].Y;
+            }
         }
 
         /// <summary>Appends triangles of engine indices offset by <paramref name="baseVertex"/>, each turned for raylib's winding.</summary>

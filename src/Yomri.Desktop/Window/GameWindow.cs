@@ -76,6 +76,12 @@ internal sealed class GameWindow : IDisposable
         DeviceInfo.FullScreen = appliedFullScreen = IsCovering();
         ApplyResolution();
 
+        if (DeviceInfo.RequestedResolution is { } wanted)
+        {
+            DeviceInfo.RequestedResolution = null;
+            if (!IsCovering() && wanted.Width > 0 && wanted.Height > 0) Raylib.SetWindowSize(wanted.Width, wanted.Height);
+        }
+
         if (DeviceInfo.VSyncCount != appliedVSync)
         {
             appliedVSync = DeviceInfo.VSyncCount;

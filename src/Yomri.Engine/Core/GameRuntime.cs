@@ -70,10 +70,25 @@ public sealed class GameRuntime : IDisposable
         return null;
     }
 
+    /// <summary>Times every frame from now on when set; null (the default) times nothing.</summary>
+    public FrameTimer? FrameTimer { get; set; }
+
     /// <summary>Runs one whole frame.</summary>
     public void Step()
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(GameRuntime));
+        if (FrameTimer is not { } timer)
+        {
+            RunFrame();
+            return;
+        }
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        RunFrame();
+        timer.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started));
+    }
+
+    private void RunFrame()
+    {
         double now = Backend.Clock.Now;
         float unscaled = (float)Math.Clamp(now - lastClock, 0, Time.MaximumDeltaTime);
         lastClock = now;

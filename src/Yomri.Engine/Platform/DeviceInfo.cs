@@ -86,9 +86,26 @@ public static class DeviceInfo
     /// <summary>The frame rate the game aims for; -1 leaves the pace to the backend.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>
+    /// The share of the window's pixels the scene is drawn at, 0.25 to 1 (the quality setting's
+    /// resolution scale); the picture is stretched to the window and the UI stays sharp.
+    /// </summary>
+    public static float ResolutionScale
+    {
+        get => resolutionScale;
+        set => resolutionScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.25f, 1f);
+    }
+
+    /// <summary>A window size the game asks for (one of <see cref="ScreenResolutions"/>), or null to leave it; the desktop applies it.</summary>
+    public static ScreenResolution? RequestedResolution { get; set; }
+
+    private static float resolutionScale = 1f;
+
     /// <summary>Forgets every set value; facts are detected again on the next read.</summary>
     public static void Reset()
     {
+        resolutionScale = 1f;
+        RequestedResolution = null;
         platform = null;
         deviceType = null;
         deviceModel = null;

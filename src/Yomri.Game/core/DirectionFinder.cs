@@ -43,6 +43,32 @@ public sealed class DirectionFinder : Behaviour
 
     private (int, long, int, int, CameraView) refreshedKey;
 
+    // The tile of each neighbour slot, kept while the slot holds the same finder object under the
+    // same parent, so the route search does not look the tile up on every visit.
+    private Transform?[] tileOf = new Transform?[Slots];
+    private Transform?[] parentOf = new Transform?[Slots];
+    private TileType?[] neighbourTiles = new TileType?[Slots];
+
+    /// <summary>The tile whose finder object fills neighbour slot <paramref name="slot"/>, or null.</summary>
+    internal TileType? NeighbourTile(int slot)
+    {
+        var joined = neighbours[slot];
+        var parent = joined?.Parent;
+        if (slot >= tileOf.Length)
+        {
+            Array.Resize(ref tileOf, neighbours.Length);
+            Array.Resize(ref parentOf, neighbours.Length);
+            Array.Resize(ref neighbourTiles, neighbours.Length);
+        }
+        if (!ReferenceEquals(tileOf[slot], joined) || !ReferenceEquals(parentOf[slot], parent) || neighbourTiles[slot] is not { IsAlive: true })
+        {
+            tileOf[slot] = joined;
+            parentOf[slot] = parent;
+            neighbourTiles[slot] = parent?.GetComponent<TileType>();
+        }
+        return neighbourTiles[slot];
+    }
+
     protected override void Start()
     {
         if (cam is null || !cam.IsAlive) cam = Camera.Main;

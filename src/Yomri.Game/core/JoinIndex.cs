@@ -21,9 +21,8 @@ namespace Yomri.Game;
 /// <para>
 /// A refresh reads each point's position and settings once. It lasts while nothing in the scene
 /// changes (see <see cref="SceneChanges"/>), the set of path points and the camera's view stay the
-/// same and the asking point has not moved. Code that moves
-/// tiles and measures joins again within one frame, without moving the asking points themselves,
-/// calls <see cref="MarkMoved"/> first.
+/// same and the asking point has not moved; <see cref="MarkMoved"/> ends it at once, so that the
+/// next test reads everything afresh.
 /// </para>
 /// </summary>
 [GameStatics]

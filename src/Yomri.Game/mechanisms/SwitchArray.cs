@@ -27,9 +27,6 @@ public sealed class SwitchArray : Behaviour
     public bool active;
     public bool[] switchBools = [];
 
-    /// <summary>Raised whenever the count of active inputs changes, for the lock's look.</summary>
-    public event Action? CountChanged;
-
     protected override void Start()
     {
         forceRotates = transforms.Select(t => t?.GameObject.GetComponent<ICrownForceRotate>()).ToList();
@@ -45,7 +42,6 @@ public sealed class SwitchArray : Behaviour
     public void SwitchActivated()
     {
         switchesActive++;
-        CountChanged?.Invoke();
         if (switchesActive == _switchNumber) IsUnlocked();
     }
 
@@ -54,7 +50,6 @@ public sealed class SwitchArray : Behaviour
     {
         if (switchesActive <= 0) return;
         switchesActive--;
-        CountChanged?.Invoke();
     }
 
     /// <summary>Marks input <paramref name="switchIndex"/> active; when every input is, the lock opens.</summary>
@@ -98,7 +93,6 @@ public sealed class SwitchArray : Behaviour
             if (previous is { } p && p != yaw) switchesActive--;
             previous = yaw;
         }
-        CountChanged?.Invoke();
         if (switchesActive == _switchNumber) IsUnlocked();
     }
 

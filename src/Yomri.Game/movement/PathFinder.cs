@@ -19,6 +19,7 @@ public class PathFinder : Behaviour
     public bool isRiding;
 
     private readonly Queue<TileType> queue = new();
+    private readonly List<Transform> noSteps = new();
     private static int searchStamp;
 
     /// <inheritdoc />
@@ -74,14 +75,14 @@ public class PathFinder : Behaviour
             if (finder?.neighbours is null) continue;
             for (int slot = 0; slot < finder.neighbours.Length; slot++)
             {
-                var joined = finder.neighbours[slot];
-                var next = joined?.Parent?.GetComponent<TileType>();
+                var next = finder.NeighbourTile(slot);
                 if (next?.directionFinder is not { } nextFinder || nextFinder.searchStamp == stamp) continue;
                 Reach(next, stamp, tile, slot < finder.pivots.Count ? finder.pivots[slot] : null);
                 queue.Enqueue(next);
             }
         }
-        pivotPath = new List<Transform>();
+        noSteps.Clear();
+        pivotPath = noSteps;
         return null;
     }
 

@@ -8,7 +8,8 @@ namespace Yomri.Game;
 /// A collectable that stands on a tile and is taken when the character enters that tile. Taking it
 /// plays its sound, counts it towards a lock or logs it on its tile's stored record, counts its
 /// achievement, drops an icon into the pickup tray and sends a trail of sparks to the tray's bag.
-/// A pickup its tile's stored record marks as taken shows itself taken when its scene starts.
+/// A pickup its tile's stored record marks as taken shows itself taken when its scene starts, and
+/// counts again towards the lock that listens to it.
 /// </summary>
 public sealed class PickupController : Behaviour
 {
@@ -58,9 +59,11 @@ public sealed class PickupController : Behaviour
         trail?.SetActive(false);
         if (TakenBefore())
         {
+            // Taken on an earlier visit: it stays taken, and counts again towards this visit's lock.
             onceOnly = true;
             body?.SetActive(false);
             parentTile?.LockTile();
+            pickedUp?.Invoke();
         }
         StartRoutine(CheckAchievement());
     }

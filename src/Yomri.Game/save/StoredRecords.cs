@@ -48,12 +48,14 @@ public static class StoredRecords
         return record;
     }
 
-    /// <summary>Stores <paramref name="record"/> as JSON under <paramref name="key"/>.</summary>
+    /// <summary>Stores <paramref name="record"/> as JSON under <paramref name="key"/> and writes the store out, so that it outlasts the program.</summary>
     public static void Write(string key, object record)
     {
         if (string.IsNullOrEmpty(key) || record is null) return;
         var json = JsonRecords.ToJson(record);
-        if (json.Length > 0) Prefs.SetString(key, json);
+        if (json.Length == 0) return;
+        Prefs.SetString(key, json);
+        Prefs.Save();
     }
 
     private static bool IsObject(string text, out string problem)

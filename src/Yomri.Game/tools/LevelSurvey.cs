@@ -77,7 +77,7 @@ internal sealed class LevelSurvey
             return null;
         }
         foreach (var locked in goals.Where(g => g.isLocked))
-            notes.Add($"the goal {locked.Transform.GetPath()} is locked; the check treats it as open (something in the level must unlock it)");
+            notes.Add($"the goal {locked.Transform.GetPath()} starts locked; the search reaches it only once the level has unlocked it");
         if (GameObject.FindObjectOfType<RaycastManager>() is null)
             problems.Add("the level has no press router (RaycastManager): taps do nothing");
         var rigs = GameObject.FindObjectsOfType<CameraRotate>();

@@ -19,6 +19,8 @@ uniform mat4 lightViewProjection;
 uniform sampler2D shadowMap;
 uniform float shadowTexel;
 uniform int shadowsOn;
+// Above 0, parts whose alpha falls below it are left out and the rest is drawn opaque.
+uniform float alphaCutoff;
 
 out vec4 finalColor;
 
@@ -56,6 +58,11 @@ void main()
 {
     vec3 n = normalize(fragNormal);
     vec4 albedo = fragColor * colDiffuse;
+    if (alphaCutoff > 0.0)
+    {
+        if (albedo.a < alphaCutoff) discard;
+        albedo.a = 1.0;
+    }
     // Wrapped diffuse: the light reaches a little past the terminator, so turned-away faces stay soft.
     float facing = dot(n, -lightDirection);
     float diffuse = clamp((facing + 0.3) / 1.3, 0.0, 1.0) * mix(0.35, 1.0, sunlight(fragWorld, facing));
