@@ -25,7 +25,8 @@ public sealed class MenuSceneTests : IDisposable
     private static void WriteSlot(int slot, Action<ApplicationSaveData> change)
     {
         var record = new ApplicationSaveData { achievements = AchievementCatalogue.Load() };
-        for (int i = 0; i <= 6; i++) record.levelSaves.Add(new LevelSaveData { levelNumber = i + 1 });
+        int levels = DataAssets.Load<LevelHolder>("LevelHolder_Main")!.levels.Count;
+        for (int i = 0; i <= levels; i++) record.levelSaves.Add(new LevelSaveData { levelNumber = i + 1 });
         change(record);
         Directory.CreateDirectory(Path.GetDirectoryName(SlotPath(slot))!);
         File.WriteAllText(SlotPath(slot), SaveCipher.Apply(JsonRecords.ToJson(record), SaveWorld.Key));
@@ -38,8 +39,9 @@ public sealed class MenuSceneTests : IDisposable
         return GameObject.FindObjectOfType<MenuScreens>()!;
     }
 
+    /// <summary>The buttons of the first page, the Keep's.</summary>
     private static Button[] LevelButtons() =>
-        GameObject.FindObjectsOfType<LevelScrollButtonView>().OrderBy(b => b.levelIndex).Select(b => b.GetComponent<Button>()!).ToArray();
+        GameObject.FindObjectOfType<SnapSliderAnimTrigger>()!._scrollViews[0].buttons.Where(b => b.GameObject.ActiveSelf).Select(b => b.GetComponent<Button>()!).ToArray();
 
     [Fact]
     public void The_level_select_opens_the_levels_the_save_has_reached_and_starts_a_chosen_one()
@@ -55,8 +57,10 @@ public sealed class MenuSceneTests : IDisposable
         harness.Step(2);
 
         var buttons = LevelButtons();
-        Assert.Equal(6, buttons.Length);
-        Assert.Equal(new[] { true, true, true, false, false, false }, buttons.Select(b => b.interactable));
+        var keep = DataAssets.Load<LevelHolder>("LevelHolder_Keep")!;
+        Assert.Equal(keep.levels.Count, buttons.Length);
+        Assert.Equal(new[] { true, true, true }.Concat(Enumerable.Repeat(false, keep.levels.Count - 3)), buttons.Select(b => b.interactable));
+        Assert.True(GameObject.FindObjectOfType<SnapSliderAnimTrigger>()!._scrollViews.Count >= 2); // the Mine has its own page
         var second = buttons[1].GetComponent<LevelScrollButtonView>()!.levelInfo!;
         Assert.Equal(new[] { true, true, false, false }, second.subLevels.Select(b => b.GameObject.ActiveSelf));
         var before = File.ReadAllText(SlotPath(0));

@@ -149,7 +149,7 @@ public sealed class LevelSelectScrollView : SaveManager
     /// <summary>Sets the page title from the UI text table, when it has a row for <paramref name="ID"/>.</summary>
     public void LoadLocalisation(string ID)
     {
-        if (_areaTitle is not null && MenuTexts.Lookup(ID) is { } text) _areaTitle.text = text;
+        MenuTexts.Apply(_areaTitle, ID);
     }
 
     /// <summary>Only reads the live save: the page never loads or writes a save file.</summary>

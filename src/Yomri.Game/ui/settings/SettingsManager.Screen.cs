@@ -317,6 +317,8 @@ public partial class SettingsManager
         if (index < 0 || index >= names.Count)
         {
             index = getSystemLanguage();
+            // A system language the tables have no column for yet reads English.
+            if (index >= names.Count) index = 0;
             Prefs.SetInt(LanguageKey, index);
         }
         languageSelection = index;
