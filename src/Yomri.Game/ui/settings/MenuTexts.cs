@@ -2,7 +2,7 @@ using Yomri.Engine;
 
 namespace Yomri.Game;
 
-/// <summary>Texts of the menus from the UI text table, in the chosen language, with its font.</summary>
+/// <summary>Texts of the menus from the UI text table, in the chosen language.</summary>
 public static class MenuTexts
 {
     /// <summary>The text of the line keyed <paramref name="key"/> in the chosen language, or null when the table has no such line.</summary>
@@ -16,11 +16,9 @@ public static class MenuTexts
         return text.Length > 0 ? text : null;
     }
 
-    /// <summary>Puts the text of <paramref name="key"/> into <paramref name="target"/>, in the language's font; leaves it as it is when the table has none.</summary>
+    /// <summary>Puts the text of <paramref name="key"/> into <paramref name="target"/>; leaves it as it is when the table has none. The text keeps its font, whose fallbacks cover every language.</summary>
     public static void Apply(Text? target, string key)
     {
-        if (target is null || Lookup(key) is not { } text) return;
-        target.text = text;
-        if (SettingsManager.universalFont is { } font) target.font = font.name;
+        if (target is not null && Lookup(key) is { } text) target.text = text;
     }
 }
