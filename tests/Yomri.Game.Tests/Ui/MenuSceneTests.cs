@@ -172,4 +172,20 @@ public sealed class MenuSceneTests : IDisposable
         harness.RunSeconds(1);
         Assert.NotSame(start, player.currentTile);
     }
+
+    [Fact]
+    public void The_gamepad_pointer_follows_the_stick_at_the_chosen_speed_and_stays_on_the_screen()
+    {
+        Assert.True(harness.LoadScene("CastleLevel1"));
+        var pad = harness.ConnectGamepad();
+        harness.Step(2);
+        SettingsManager.gamepadSensitivity = 5f;
+        pad.SetLeftStick(new System.Numerics.Vector2(1f, 0f));
+        harness.Step(11);
+        float moved = GamepadPointerView.gamepadPointerLocation.X;
+        Assert.InRange(moved, 90f, 110f); // 10 px a frame at speed 5
+        harness.Step(120);
+        Assert.Equal(GameHarness.ScreenWidth / 2f, GamepadPointerView.gamepadPointerLocation.X);
+        pad.SetLeftStick(System.Numerics.Vector2.Zero);
+    }
 }
