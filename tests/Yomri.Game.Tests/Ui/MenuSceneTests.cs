@@ -39,9 +39,13 @@ public sealed class MenuSceneTests : IDisposable
         return GameObject.FindObjectOfType<MenuScreens>()!;
     }
 
-    /// <summary>The buttons of the first page, the Keep's.</summary>
+    private static int CatalogueSize() => DataAssets.Load<LevelHolder>(LevelChecker.MainCatalogue)!.levels.Count;
+
     private static Button[] LevelButtons() =>
-        GameObject.FindObjectOfType<SnapSliderAnimTrigger>()!._scrollViews[0].buttons.Where(b => b.GameObject.ActiveSelf).Select(b => b.GetComponent<Button>()!).ToArray();
+        GameObject.FindObjectsOfType<LevelScrollButtonView>()
+            .Where(b => b.GameObject.ActiveSelf)
+            .OrderBy(b => b.page!._levelHolder!.levels[b.levelIndex].levelNumber)
+            .Select(b => b.GetComponent<Button>()!).ToArray();
 
     [Fact]
     public void The_level_select_opens_the_levels_the_save_has_reached_and_starts_a_chosen_one()
@@ -57,10 +61,8 @@ public sealed class MenuSceneTests : IDisposable
         harness.Step(2);
 
         var buttons = LevelButtons();
-        var keep = DataAssets.Load<LevelHolder>("LevelHolder_Keep")!;
-        Assert.Equal(keep.levels.Count, buttons.Length);
-        Assert.Equal(new[] { true, true, true }.Concat(Enumerable.Repeat(false, keep.levels.Count - 3)), buttons.Select(b => b.interactable));
-        Assert.True(GameObject.FindObjectOfType<SnapSliderAnimTrigger>()!._scrollViews.Count >= 2); // the Mine has its own page
+        Assert.Equal(CatalogueSize(), buttons.Length);
+        Assert.Equal(new[] { true, true, true }.Concat(Enumerable.Repeat(false, buttons.Length - 3)), buttons.Select(b => b.interactable));
         var second = buttons[1].GetComponent<LevelScrollButtonView>()!.levelInfo!;
         Assert.Equal(new[] { true, true, false, false }, second.subLevels.Select(b => b.GameObject.ActiveSelf));
         var before = File.ReadAllText(SlotPath(0));
