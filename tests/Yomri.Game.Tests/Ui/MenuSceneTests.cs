@@ -80,6 +80,32 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_start_point_chosen_on_the_level_select_is_where_the_level_starts()
+    {
+        var mine = DataAssets.Load<Level>("MineLevel4")!;
+        WriteSlot(0, r =>
+        {
+            for (int i = 0; i < mine.levelNumber; i++) r.levelSaves[i].unlockState = 2;
+            r.levelSaves[mine.levelNumber].unlockState = 3; // its second start point was reached
+        });
+        var menu = OpenMenu();
+        menu.ShowLevelSelect();
+        harness.Step(2);
+        var button = GameObject.FindObjectsOfType<LevelScrollButtonView>().Single(b => b.page!._levelHolder!.levels[b.levelIndex] == mine);
+
+        button.GetComponent<Button>()!.Click();
+        Assert.True(button.levelInfo!.IsOpen);
+        button.levelInfo.subLevels[1].Click();
+        float end = Time.Elapsed + 10f;
+        while (Time.Elapsed < end && GameObject.FindObjectOfType<CharacterControls>()?.currentTile is null) harness.Step();
+        harness.RunSeconds(1);
+
+        var scenes = Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name).ToArray();
+        Assert.Equal(new[] { mine.areaName, mine.sceneName }, scenes);
+        Assert.Equal("Tile_Lift", GameObject.FindObjectOfType<CharacterControls>()!.currentTile!.Name);
+    }
+
+    [Fact]
     public void The_slots_show_progress_and_a_delete_asks_first_then_removes_only_that_file()
     {
         WriteSlot(0, r => r.levelSaves[0].unlockState = 2);
