@@ -27,6 +27,9 @@ internal static class CheckLevelsCommand
             return ExitCodes.BadInput;
         }
         bool allPassed = true;
+        // The solutions play in order in one data folder, so that a level finds the stored switch
+        // groups that the levels before it left, as a player coming through them would.
+        var data = Directory.CreateTempSubdirectory("yomri-check-").FullName;
         foreach (var check in LevelChecker.CheckCatalogue(LevelChecker.MainCatalogue, root))
         {
             Console.Write(check.Describe());
@@ -35,10 +38,12 @@ internal static class CheckLevelsCommand
                 allPassed = false;
                 continue;
             }
-            var solution = SolutionRun.Play(check.Scene, root);
+            var solution = SolutionRun.Play(check.Scene, root, data);
             Console.WriteLine("  " + solution.Describe().Replace("\n", "\n  ", StringComparison.Ordinal));
             allPassed &= check.Passed && solution.Passed;
         }
+        try { Directory.Delete(data, true); }
+        catch (IOException) { }
         Console.WriteLine(allPassed ? "Every level passed." : "Some levels FAILED.");
         return allPassed ? ExitCodes.Success : ExitCodes.ErrorsLogged;
     }

@@ -10,7 +10,8 @@ namespace Yomri.Benchmarks;
 /// A full refresh of a level's joins, as the route search runs before every search: every tile's
 /// <see cref="DirectionFinder.UpdateOverlaps"/>, with every path point read afresh. Generated levels
 /// keep the same density of points per screen area as they grow, so the cost should grow with the
-/// tile count.
+/// tile count. When nothing moved and the view stayed the same, each finder sees that and measures
+/// nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class OverlapRefreshBenchmarks
@@ -18,7 +19,7 @@ public class OverlapRefreshBenchmarks
     private GameRuntime runtime = null!;
     private GeneratedLevel level = null!;
 
-    [Params(100, 1_000, 10_000)]
+    [Params(1_000, 3_000, 10_000)]
     public int Tiles { get; set; }
 
     [GlobalSetup]
@@ -36,6 +37,12 @@ public class OverlapRefreshBenchmarks
     public void Indexed()
     {
         JoinIndex.MarkMoved();
+        foreach (var finder in level.Finders) finder.UpdateOverlaps();
+    }
+
+    [Benchmark(Description = "refresh when nothing moved and the view did not change")]
+    public void Unchanged()
+    {
         foreach (var finder in level.Finders) finder.UpdateOverlaps();
     }
 }

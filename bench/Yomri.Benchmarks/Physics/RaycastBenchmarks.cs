@@ -8,8 +8,8 @@ namespace Yomri.Benchmarks;
 
 /// <summary>
 /// Ray casts into a level of unit tiles on a square grid, each with a box collider, seen through the
-/// isometric camera (pitch 35.264, yaw 45) at 1280x800. Every query first checks all colliders for
-/// moves (one world-matrix read each), so part of the cost of any query grows with the collider count.
+/// isometric camera (pitch 35.264, yaw 45) at 1280x800. Every query first refiles the colliders whose
+/// transforms changed since the last one, so a move costs the same however many colliders there are.
 /// </summary>
 [MemoryDiagnoser]
 public class RaycastBenchmarks
@@ -25,7 +25,7 @@ public class RaycastBenchmarks
     private readonly Collider[] overlaps = new Collider[32];
     private float moveStep;
 
-    [Params(1_000, 10_000)]
+    [Params(1_000, 3_000, 10_000)]
     public int Tiles { get; set; }
 
     [GlobalSetup]

@@ -20,6 +20,7 @@ internal static class CommandLineParser
                                 (a temporary folder by default with --headless)
           --no-vsync            do not wait for the display between frames
           --fps N               aim at N frames per second (0: as fast as possible)
+          --frame-times         show the median and 99th percentile frame time at the end
           --check-levels        prove every catalogued level solvable and play its recorded solution
           --help                show this text
         The exit status is 0 when the run logged no error.
@@ -102,6 +103,9 @@ internal static class CommandLineParser
                     break;
                 case "--no-vsync":
                     options = options with { VSync = false };
+                    break;
+                case "--frame-times":
+                    options = options with { FrameTimes = true };
                     break;
                 case "--fps":
                     if (Value(args, ref i, "a frame rate", out error) is not { } fpsText) return null;

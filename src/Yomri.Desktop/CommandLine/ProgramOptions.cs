@@ -43,5 +43,8 @@ internal sealed record ProgramOptions
     /// <summary>The frame rate aimed at; null leaves it to vsync.</summary>
     public int? TargetFps { get; init; }
 
+    /// <summary>Times every frame and shows the median and 99th percentile at the end (and in the report).</summary>
+    public bool FrameTimes { get; init; }
+
     public bool Help { get; init; }
 }

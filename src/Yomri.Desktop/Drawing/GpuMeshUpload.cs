@@ -31,9 +31,12 @@ internal static unsafe class GpuMeshUpload
         if (source.Vertices.Length > MaxVertices)
             throw new ArgumentException($"Mesh \"{source.Name}\" has {source.Vertices.Length} vertices; at most {MaxVertices} can be drawn.", nameof(source));
         var data = new MeshData(source.Vertices.Length, source.Indices.Length);
+        // The unit cube's faces draw their edges (the lit shader reads the flag), so blocks can be counted.
+        float box = source.Name == Yomri.Engine.MeshFactory.CubeName ? 1f : 0f;
         for (int i = 0; i < source.Vertices.Length; i++)
             data.SetVertex(i, RaylibSpace.Point(source.Vertices[i]), RaylibSpace.Point(source.Normals[i]),
-                source.Colors?[i] ?? EngineColor.White, Vector3.Zero);
+                source.Colors?[i] ?? EngineColor.White, Vector3.Zero, box);
+        if (source.Uvs is { } uvs) data.SetUvs(uvs);
         data.SetTriangles(source.Indices, 0);
         var centre = RaylibSpace.Point((source.BoundsMin + source.BoundsMax) / 2);
         return data.Upload(centre);
@@ -56,7 +59,7 @@ internal static unsafe class GpuMeshUpload
             mesh.AllocIndices();
         }
 
-        public void SetVertex(int i, Vector3 position, Vector3 normal, EngineColor color, Vector3 emission)
+        public void SetVertex(int i, Vector3 position, Vector3 normal, EngineColor color, Vector3 emission, float box = 0f)
         {
             mesh.Vertices[i * 3] = position.X;
             mesh.Vertices[i * 3 + 1] = position.Y;
@@ -72,7 +75,18 @@ internal static unsafe class GpuMeshUpload
             mesh.Tangents[i * 4] = emission.X;
             mesh.Tangents[i * 4 + 1] = emission.Y;
             mesh.Tangents[i * 4 + 2] = emission.Z;
-            mesh.Tangents[i * 4 + 3] = 0;
+            mesh.Tangents[i * 4 + 3] = box;
+        }
+
+        /// <summary>Gives the vertices texture coordinates as OpenGL counts them: on a render texture v 0 is the bottom row.</summary>
+        public void SetUvs(Vector2[] uvs)
+        {
+            mesh.AllocTexCoords();
+            for (int i = 0; i < uvs.Length && i < mesh.VertexCount; i++)
+            {
+                mesh.TexCoords[i * 2] = uvs[i].X;
+                mesh.TexCoords[i * 2 + 1] = uvs[i].Y;
+            }
         }
 
         /// <summary>Appends triangles of engine indices offset by <paramref name="baseVertex"/>, each turned for raylib's winding.</summary>

@@ -8,8 +8,10 @@ namespace Yomri.Desktop;
 internal sealed class LitShaders : IDisposable
 {
     private readonly int emissionLoc;
+    private readonly int cutoffLoc;
     private readonly int[][] lightLocs = new int[2][];
     private readonly int outlineViewProjection, outlineCentre, outlineWidth;
+    private readonly int[][] shadowLocs = new int[2][];
 
     public LitShaders()
     {
@@ -21,6 +23,7 @@ internal sealed class LitShaders : IDisposable
         }
         Outline = MaterialWith(LoadShader("outline.vs", "outline.fs"));
         emissionLoc = Raylib.GetShaderLocation(Lit.Shader, "emission");
+        cutoffLoc = Raylib.GetShaderLocation(Lit.Shader, "alphaCutoff");
         int index = 0;
         foreach (var shader in new[] { Lit.Shader, Instanced.Shader })
         {
@@ -30,6 +33,17 @@ internal sealed class LitShaders : IDisposable
                 Raylib.GetShaderLocation(shader, "ambientColor"),
                 Raylib.GetShaderLocation(shader, "skyTint"),
             ];
+            index++;
+        }
+        index = 0;
+        foreach (var shader in new[] { Lit.Shader, Instanced.Shader })
+        {
+            shadowLocs[index] = [
+                Raylib.GetShaderLocation(shader, "lightViewProjection"),
+                Raylib.GetShaderLocation(shader, "shadowTexel"),
+                Raylib.GetShaderLocation(shader, "shadowsOn"),
+            ];
+            unsafe { shader.Locs[(int)ShaderLocationIndex.MapNormal] = Raylib.GetShaderLocation(shader, "shadowMap"); }
             index++;
         }
         outlineViewProjection = Raylib.GetShaderLocation(Outline.Shader, "viewProjection");
@@ -55,8 +69,30 @@ internal sealed class LitShaders : IDisposable
                 Raylib.SetShaderValue(shader, locs[i], values[i], ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>
+    /// Has both lit shaders darken what the sun's shadow map hides (<paramref name="map"/> null: no
+    /// cast shadows this frame).
+    /// </summary>
+    public unsafe void SetShadows(ShadowMap? map)
+    {
+        int index = 0;
+        foreach (var material in new[] { Lit, Instanced })
+        {
+            var locs = shadowLocs[index++];
+            int on = map is not null ? 1 : 0;
+            Raylib.SetShaderValue(material.Shader, locs[2], on, ShaderUniformDataType.Int);
+            material.Maps[(int)MaterialMapIndex.Normal].Texture = map?.Texture ?? default;
+            if (map is null) continue;
+            Raylib.SetShaderValueMatrix(material.Shader, locs[0], map.LightViewProjection);
+            Raylib.SetShaderValue(material.Shader, locs[1], 1f / ShadowMap.Size, ShaderUniformDataType.Float);
+        }
+    }
+
     /// <summary>Sets the glow the next draw with <see cref="Lit"/> adds (instanced copies carry their own).</summary>
     public void SetEmission(Vector3 emission) => Raylib.SetShaderValue(Lit.Shader, emissionLoc, emission, ShaderUniformDataType.Vec3);
+
+    /// <summary>Sets the alpha cut-off the next draw with <see cref="Lit"/> uses; 0 turns it off.</summary>
+    public void SetCutoff(float cutoff) => Raylib.SetShaderValue(Lit.Shader, cutoffLoc, cutoff, ShaderUniformDataType.Float);
 
     /// <summary>Sets the frame's camera and one hull's centre and width for the outline shader.</summary>
     public void SetOutline(Matrix4x4 viewProjection, Vector3 centre, float width)

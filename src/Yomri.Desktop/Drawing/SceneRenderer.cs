@@ -20,19 +20,49 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatcher batcher = new();
     private readonly ParticleDrawer particles = new();
     private readonly SkyDrawer sky = new();
+    private readonly ShowThroughDrawer showThrough = new();
+    private readonly ShadowMap shadows = new();
     private readonly Dictionary<GroupKey, List<Matrix4x4>> groups = new();
     private readonly List<GroupKey> usedGroups = new();
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
     private readonly List<(MeshRenderer Renderer, EngineColor Colour, float Width)> outlined = new();
+    private readonly List<MeshRenderer> cutout = new();
+    private readonly List<MeshRenderer> textured = new();
+    private Raylib_cs.Material pictureMaterial;
+    private bool pictureMaterialLoaded;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+
+    /// <summary>The GPU texture behind a render texture, for materials that show one.</summary>
+    public Func<RenderTexture, Texture2D>? TextureOf { get; set; }
+
+    /// <summary>The render texture being drawn into now, which no surface may show while it is.</summary>
+    public RenderTexture? CurrentTarget { get; set; }
+
+    /// <summary>Drawn at the end of each 3D pass, in world space (the world-space canvases).</summary>
+    public Action? DrawInWorld { get; set; }
 
     /// <summary>Counts of the last frame, for benchmarks.</summary>
     public FrameStats LastFrame { get; private set; }
 
     /// <summary>Draws the scene and its sky into the current target (between BeginDrawing and EndDrawing).</summary>
-    public void Draw(in SceneView view, int width, int height)
+    public void Draw(in SceneView view, int width, int height) => Draw(view, width, height, CameraClearFlags.Skybox, default);
+
+    /// <summary>Draws the scene into the current target after clearing what <paramref name="clear"/> says.</summary>
+    public void Draw(in SceneView view, int width, int height, CameraClearFlags clear, EngineColor background)
     {
-        sky.Draw();
+        switch (clear)
+        {
+            case CameraClearFlags.Skybox:
+                sky.Draw();
+                break;
+            case CameraClearFlags.SolidColor:
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(RaylibSpace.Colour(background with { A = 1 }));
+                break;
+            case CameraClearFlags.DepthOnly:
+                SkyDrawer.ClearDepth();
+                break;
+        }
 
         var viewMatrix = view.ViewMatrix();
         var projection = view.ProjectionMatrix(height > 0 ? (float)width / height : 1f);
@@ -42,14 +72,29 @@ internal sealed class SceneRenderer : IDisposable
         int draws = 0, instances = 0;
         transparent.Clear();
         outlined.Clear();
+        cutout.Clear();
+        textured.Clear();
         batcher.BeginSync();
+        shadows.BeginBounds();
         foreach (var r in RenderRegistry.MeshRenderers.Items)
         {
+            if (!r.IsVisible) continue;
             if (r.outline) outlined.Add((r, r.outlineColor, r.outlineWidth));
             var colour = r.FinalColor;
-            bool seeThrough = r.SharedMaterial.transparent || colour.A < 0.999f;
-            if (r.isStatic && !seeThrough && batcher.Visit(r, colour)) continue;
+            bool seeThrough = r.IsTransparent;
+            if (r.SharedMaterial.mainTexture is { } picture)
+            {
+                if (picture != CurrentTarget && GpuMeshUpload.CanDraw(r.Mesh)) textured.Add(r);
+                continue;
+            }
+            if (r.SharedMaterial.alphaCutoff > 0)
+            {
+                if (GpuMeshUpload.CanDraw(r.Mesh)) cutout.Add(r);
+                continue;
+            }
             var mesh = r.Mesh;
+            if (!seeThrough && GpuMeshUpload.CanDraw(mesh)) IncludeCaster(mesh, r.Transform.LocalToWorldMatrix);
+            if (r.isStatic && !seeThrough && batcher.Visit(r, colour)) continue;
             if (!GpuMeshUpload.CanDraw(mesh)) continue;
             if (seeThrough)
             {
@@ -67,6 +112,7 @@ internal sealed class SceneRenderer : IDisposable
             list.Add(InstanceData.With(RaylibSpace.Transform(world), colour, r.SharedMaterial.Emission));
         }
         batcher.EndSync();
+        draws += DrawShadowMap(width, height);
 
         LitShaders.SetColour(shaders.Instanced, Raylib_cs.Color.White);
         foreach (var batch in batcher.Batches)
@@ -85,8 +131,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         usedGroups.Clear();
 
+        if (cutout.Count > 0) draws += DrawCutout();
+        if (textured.Count > 0) draws += DrawTextured();
+
         CollectOutlineComponents();
         if (outlined.Count > 0) draws += DrawOutlines(Raymath.MatrixMultiply(viewMatrix, projection));
+        draws += showThrough.Draw(shaders, meshes, Raymath.MatrixMultiply(viewMatrix, projection));
 
         if (transparent.Count > 0)
         {
@@ -105,6 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         particles.Draw(view, RenderRegistry.ParticleSystems.Items);
+        DrawInWorld?.Invoke();
         Raylib.EndMode3D();
         meshes.EndFrame();
         LastFrame = new FrameStats(draws, batcher.RendererCount, instances, transparent.Count, outlined.Count, particles.LastCount, batcher.LastChanges);
@@ -112,6 +163,13 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        shadows.Dispose();
+        if (pictureMaterialLoaded)
+        {
+            // The material's texture belongs to the render targets; only the material's own maps go.
+            unsafe { pictureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault() }; }
+            Raylib.UnloadMaterial(pictureMaterial);
+        }
         sky.Dispose();
         meshes.Dispose();
         shaders.Dispose();
@@ -140,11 +198,84 @@ internal sealed class SceneRenderer : IDisposable
             RaylibSpace.Rgb(RenderSettings.SkyTopColor) * 0.08f);
     }
 
+    // The light's box must hold every opaque mesh: each one's world box is added to it.
+    private void IncludeCaster(Yomri.Engine.Mesh mesh, in Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2f, world);
+        var h = (mesh.BoundsMax - mesh.BoundsMin) / 2f;
+        var half = new Vector3(
+            MathF.Abs(world.M11) * h.X + MathF.Abs(world.M21) * h.Y + MathF.Abs(world.M31) * h.Z,
+            MathF.Abs(world.M12) * h.X + MathF.Abs(world.M22) * h.Y + MathF.Abs(world.M32) * h.Z,
+            MathF.Abs(world.M13) * h.X + MathF.Abs(world.M23) * h.Y + MathF.Abs(world.M33) * h.Z);
+        shadows.Include(RaylibSpace.Point(centre), half);
+    }
+
+    /// <summary>Draws the opaque batches and moving groups into the sun's shadow map and hands it to the lit shaders.</summary>
+    private int DrawShadowMap(int width, int height)
+    {
+        var light = RenderRegistry.MainLight;
+        var direction = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
+        int draws = 0;
+        bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, material =>
+        {
+            foreach (var batch in batcher.Batches)
+            {
+                Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh).Mesh, material, batch.Data, batch.Count);
+                draws++;
+            }
+            foreach (var key in usedGroups)
+            {
+                var list = groups[key];
+                if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[Math.Max(list.Count, instanceBuffer.Length * 2)];
+                list.CopyTo(instanceBuffer);
+                Raylib.DrawMeshInstanced(key.Mesh.Mesh, material, instanceBuffer, list.Count);
+                draws++;
+            }
+        });
+        shaders.SetShadows(drawn ? shadows : null);
+        return draws;
+    }
+
     private void DrawInstanced(GroupKey key, List<Matrix4x4> transforms)
     {
         if (instanceBuffer.Length < transforms.Count) instanceBuffer = new Matrix4x4[Math.Max(transforms.Count, instanceBuffer.Length * 2)];
         transforms.CopyTo(instanceBuffer);
         WithWinding(key.Mirrored, () => Raylib.DrawMeshInstanced(key.Mesh.Mesh, shaders.Instanced, instanceBuffer, transforms.Count));
+    }
+
+    // Cut-off surfaces are drawn one by one, each with its own cut-off, in the opaque pass.
+    private int DrawCutout()
+    {
+        foreach (var r in cutout)
+        {
+            var world = r.Transform.LocalToWorldMatrix;
+            LitShaders.SetColour(shaders.Lit, RaylibSpace.Colour(r.FinalColor));
+            shaders.SetEmission(RaylibSpace.Rgb(r.SharedMaterial.Emission));
+            shaders.SetCutoff(r.SharedMaterial.alphaCutoff);
+            WithWinding(world.GetDeterminant() < 0, () => Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, shaders.Lit, RaylibSpace.Transform(world)));
+        }
+        shaders.SetCutoff(0);
+        return cutout.Count;
+    }
+
+    // Surfaces that show a picture are drawn unlit with raylib's own textured shader.
+    private unsafe int DrawTextured()
+    {
+        if (TextureOf is null) return 0;
+        if (!pictureMaterialLoaded)
+        {
+            pictureMaterial = Raylib.LoadMaterialDefault();
+            pictureMaterialLoaded = true;
+        }
+        Rlgl.DrawRenderBatchActive();
+        foreach (var r in textured)
+        {
+            var world = r.Transform.LocalToWorldMatrix;
+            pictureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(r.SharedMaterial.mainTexture!);
+            pictureMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Colour(r.FinalColor);
+            WithWinding(world.GetDeterminant() < 0, () => Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, pictureMaterial, RaylibSpace.Transform(world)));
+        }
+        return textured.Count;
     }
 
     private void CollectOutlineComponents()

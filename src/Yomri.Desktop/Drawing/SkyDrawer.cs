@@ -16,11 +16,7 @@ internal sealed class SkyDrawer : IDisposable
     {
         var top = RenderSettings.SkyTopColor;
         var bottom = RenderSettings.SkyBottomColor;
-        Rlgl.DrawRenderBatchActive();
-        // A clear with the colour masked clears depth alone.
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        ClearDepth();
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
@@ -36,6 +32,15 @@ internal sealed class SkyDrawer : IDisposable
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Clears the depth buffer and leaves the colours: a clear with the colour masked.</summary>
+    public static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

@@ -17,24 +17,46 @@ internal sealed class UiRenderer : IDisposable
     private readonly Dictionary<string, Texture2D?> sprites = new(StringComparer.OrdinalIgnoreCase);
     private readonly string? spriteFolder;
 
-    public UiRenderer(string? contentRoot)
+    private readonly RenderTargets targets;
+
+    public UiRenderer(string? contentRoot, RenderTargets targets)
     {
+        this.targets = targets;
         fonts = new FontLibrary();
         spriteFolder = contentRoot is null ? null : Path.Combine(contentRoot, "sprites");
         TextMetrics.Measurer = new FontMeasurer(fonts);
     }
 
-    /// <summary>Draws every graphic in drawing order on a surface <paramref name="screenHeight"/> pixels high.</summary>
-    public void Draw(int screenHeight)
+    /// <summary>Draws the overlay canvases' graphics in drawing order on a surface <paramref name="screenHeight"/> pixels high.</summary>
+    public void Draw(int screenHeight) => Draw(screenHeight, null);
+
+    /// <summary>
+    /// Draws the graphics of the canvases drawn with <paramref name="camera"/> (screen-space camera
+    /// canvases), or with none the overlay canvases (and camera canvases whose camera is missing).
+    /// </summary>
+    public void Draw(int screenHeight, Camera? camera) => Draw(screenHeight, camera, null);
+
+    /// <summary>Draws one world-space canvas's graphics on its own picture, <paramref name="height"/> pixels high.</summary>
+    public void DrawCanvas(Canvas canvas, int height) => Draw(height, null, canvas);
+
+    private void Draw(int screenHeight, Camera? camera, Canvas? worldCanvas)
     {
         var items = UiGraphics.DrawItems();
+        var main = Camera.Main;
         var focus = FocusGraphic();
         bool scissor = false;
         Rect scissorRect = default;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Canvas.renderMode == RenderMode.WorldSpace) continue;
+            if (worldCanvas is not null)
+            {
+                if (item.Canvas != worldCanvas) continue;
+            }
+            else if (item.Canvas.renderMode == RenderMode.WorldSpace) continue;
+            var drawnWith = item.Canvas.renderMode == RenderMode.ScreenSpaceCamera ? item.Canvas.worldCamera ?? main : null;
+            if (drawnWith is { IsActiveAndEnabled: false }) drawnWith = null;
+            if (worldCanvas is null && drawnWith != camera) continue;
             var graphic = item.Graphic;
             var colour = graphic.GetDrawColor();
             if (colour.A <= 0) continue;
@@ -65,6 +87,9 @@ internal sealed class UiRenderer : IDisposable
             {
                 case EngineImage image:
                     DrawImage(image, rect, colour);
+                    break;
+                case RawImage raw:
+                    DrawRaw(raw, rect, colour);
                     break;
                 case Text text when field is not null:
                     DrawFieldText(field, text, rect, colour);
@@ -103,6 +128,20 @@ internal sealed class UiRenderer : IDisposable
         if (radius > 0.5f && rect.Width > 0 && rect.Height > 0)
             Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), 8, tint);
         else Raylib.DrawRectangleRec(rect, tint);
+    }
+
+    private void DrawRaw(RawImage raw, Rectangle rect, EngineColor colour)
+    {
+        var tint = RaylibSpace.Colour(colour);
+        if (raw.texture is not { } texture)
+        {
+            Raylib.DrawRectangleRec(rect, tint);
+            return;
+        }
+        var target = targets.Get(texture);
+        // Render textures are stored upside down.
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        Raylib.DrawTexturePro(target.Texture, source, rect, System.Numerics.Vector2.Zero, 0, tint);
     }
 
     // raylib's roundness is the corner radius as a share of half the shorter side.

@@ -9,6 +9,7 @@ internal sealed class RunRecorder : IDisposable
     private readonly List<string> warnings = new();
     private readonly List<string> scenes = new();
     private bool listening;
+    private FrameTimer? timer;
 
     /// <summary>Starts recording the log (at once, so that start-up errors count).</summary>
     public RunRecorder() => Log.Logged += OnLogged;
@@ -27,12 +28,21 @@ internal sealed class RunRecorder : IDisposable
         SceneManager.SceneLoaded += OnSceneLoaded;
     }
 
+    /// <summary>Times every frame of the running world from now on, for the report.</summary>
+    public void TimeFrames()
+    {
+        if (GameRuntime.Current is { } runtime) runtime.FrameTimer = timer ??= new FrameTimer();
+    }
+
     /// <summary>The report as things stand.</summary>
     public RunReport Report(long framesRun)
     {
         lock (errors)
         {
-            return new RunReport(framesRun, scenes.ToArray(), RunReport.FindPlayerTile(), RunReport.FindLevelsCompleted(), RunReport.FindSave(), errors.ToArray(), warnings.ToArray());
+            return new RunReport(framesRun, scenes.ToArray(), RunReport.FindPlayerTile(), RunReport.FindLevelsCompleted(), RunReport.FindSave(), errors.ToArray(), warnings.ToArray())
+            {
+                FrameTimes = timer is null ? null : new FrameTimeSummary(timer.Median, timer.Percentile99, timer.Frames),
+            };
         }
     }
 

@@ -18,6 +18,9 @@ internal sealed record RunReport(
     IReadOnlyList<string> Errors,
     IReadOnlyList<string> Warnings)
 {
+    /// <summary>The frame times of the run, when --frame-times asked for them.</summary>
+    public FrameTimeSummary? FrameTimes { get; init; }
+
     /// <summary>The exit status of the run: 0 when no error was logged.</summary>
     public int ExitStatus => Errors.Count == 0 ? ExitCodes.Success : ExitCodes.ErrorsLogged;
 
@@ -67,6 +70,14 @@ internal sealed record RunReport(
             }
             WriteList(w, "errors", Errors);
             WriteList(w, "warnings", Warnings);
+            if (FrameTimes is { } times)
+            {
+                w.WriteStartObject("frameTimes");
+                w.WriteNumber("medianMs", Math.Round(times.MedianMs, 2));
+                w.WriteNumber("p99Ms", Math.Round(times.P99Ms, 2));
+                w.WriteNumber("frames", times.Frames);
+                w.WriteEndObject();
+            }
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray()) + "\n";

@@ -37,6 +37,7 @@ internal static class WindowRun
         using var harness = GameHarness.Start(plan.ContentRoot, plan.Options.Data);
         window.Publish();
         recorder.ListenToScenes();
+        if (plan.Options.FrameTimes) recorder.TimeFrames();
         harness.Backend.FrameStarting += _ =>
         {
             window.Update();
@@ -65,11 +66,12 @@ internal static class WindowRun
         using var runtime = new GameRuntime(backend) { SceneSource = new ContentSceneSource(plan.ContentRoot) };
         window.Publish();
         recorder.ListenToScenes();
+        if (plan.Options.FrameTimes) recorder.TimeFrames();
         SceneManager.LoadScene(plan.StartScene);
         long frames = 0;
         int? limit = plan.FrameLimit;
         double? end = plan.EndTime;
-        while (!backend.QuitRequested)
+        while (!runtime.ShouldQuit)
         {
             if (o.Screenshot is { } shot && limit is { } n && frames == n - 1) presenter.CaptureNext(shot);
             runtime.Step();

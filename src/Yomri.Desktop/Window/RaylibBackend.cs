@@ -9,6 +9,7 @@ namespace Yomri.Desktop;
 internal sealed class RaylibBackend(GameWindow window, FramePresenter presenter) : IBackend
 {
     private readonly DeviceReader devices = new();
+    private GameRuntime? servedRuntime;
 
     public IClock Clock { get; } = new RealClock();
 
@@ -16,11 +17,18 @@ internal sealed class RaylibBackend(GameWindow window, FramePresenter presenter)
 
     public int ScreenHeight => window.Height;
 
-    public bool QuitRequested => window.CloseRequested;
+    public bool QuitRequested => window.CloseRequested || Application.IsQuitRequested;
 
     public void BeginFrame(GameRuntime runtime)
     {
+        // A new world has reset the services to their defaults.
+        if (!ReferenceEquals(servedRuntime, runtime))
+        {
+            servedRuntime = runtime;
+            DesktopServices.Install();
+        }
         window.Update();
+        Application.NotifyFocus(Raylib_cs.Raylib.IsWindowFocused());
         devices.Read(Input.State);
     }
 

@@ -3,7 +3,8 @@ namespace Yomri.Engine;
 /// <summary>
 /// The mixer with its output kept in memory instead of sent to a sound card: at the end of every
 /// frame it mixes as many frames as the frame's unscaled time lasted and appends them to
-/// <see cref="Samples"/>. Tests hear exactly what a player would.
+/// <see cref="Samples"/>. It waits for clips still being rendered, so tests hear exactly what a
+/// player would, the same on every run.
 /// </summary>
 public sealed class CaptureAudioDevice : MixingAudioDevice
 {
@@ -12,7 +13,7 @@ public sealed class CaptureAudioDevice : MixingAudioDevice
     private double owed;
 
     /// <summary>A capture whose clips come through <paramref name="loader"/>.</summary>
-    public CaptureAudioDevice(ClipLoader? loader = null) : base(loader) { }
+    public CaptureAudioDevice(ClipLoader? loader = null) : base(loader, waitForClips: true) { }
 
     /// <summary>Everything mixed so far, left and right interleaved.</summary>
     public ReadOnlySpan<float> Samples => captured.AsSpan(0, count);

@@ -24,12 +24,13 @@ public sealed class ClipLoader
     public ClipLoader(bool useCache = true) => this.useCache = useCache;
 
     /// <summary>The clip's samples, or null when it cannot be played.</summary>
-    public ClipSamples? Load(AudioClip clip) => Start(clip).Result;
+    public ClipSamples? Load(AudioClip clip) => Begin(clip).Result;
 
     /// <summary>Starts finding the samples of <paramref name="clip"/> in the background, if that has not begun.</summary>
-    public void Prepare(AudioClip clip) => Start(clip);
+    public void Prepare(AudioClip clip) => Begin(clip);
 
-    private Task<ClipSamples?> Start(AudioClip clip)
+    /// <summary>The samples of <paramref name="clip"/>, found now or still being found in the background.</summary>
+    public Task<ClipSamples?> Begin(AudioClip clip)
     {
         object key = clip.SoundKey;
         if (loaded.TryGetValue(key, out var known)) return known;

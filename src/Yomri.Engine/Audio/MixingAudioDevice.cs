@@ -7,8 +7,10 @@ namespace Yomri.Engine;
 /// on that mixer's bus and pitch-shifted there by its "Pitch" parameter, without changing their
 /// speed. Volume changes glide over a block, a stopped voice fades out in a few milliseconds, and a
 /// clip whose time is over rings out under the next one, so that nothing clicks; the sum is kept
-/// below full scale. Commands come from the game's thread and rendering may run on another: both
-/// take a lock, briefly. Nothing is allocated while sounds play, only when a clip is first loaded.
+/// below full scale. A clip still being rendered when it is played starts once it is ready, where it
+/// would be by then, unless the mixer waits for clips (a capture for tests does). Commands come from
+/// the game's thread and rendering may run on another: both take a lock, briefly. Nothing is
+/// allocated while sounds play, only when a clip is first loaded.
 /// </summary>
 public class MixingAudioDevice : IAudioDevice
 {
@@ -29,13 +31,20 @@ public class MixingAudioDevice : IAudioDevice
     private readonly Dictionary<AudioSource, MixVoice> clipVoices = new(ReferenceEqualityComparer.Instance);
     private readonly List<MixBus> buses = new();
     private readonly float[] left = new float[BlockFrames], right = new float[BlockFrames];
+    private readonly List<PendingStart> pending = new();
+    private readonly bool waitForClips;
+    private long mixedFrames;
     private float master, targetMaster;
     private bool warnedFull;
 
-    /// <summary>A mixer that finds clip samples through <paramref name="loader"/>.</summary>
-    public MixingAudioDevice(ClipLoader? loader = null)
+    /// <summary>
+    /// A mixer that finds clip samples through <paramref name="loader"/>. With
+    /// <paramref name="waitForClips"/>, playing a clip that is still being rendered waits for it.
+    /// </summary>
+    public MixingAudioDevice(ClipLoader? loader = null, bool waitForClips = false)
     {
         this.loader = loader ?? new ClipLoader();
+        this.waitForClips = waitForClips;
         for (int i = 0; i < voices.Length; i++) voices[i] = new MixVoice();
     }
 
@@ -59,13 +68,13 @@ public class MixingAudioDevice : IAudioDevice
     /// <inheritdoc />
     public void StartVoice(AudioSource source, in AudioVoice voice)
     {
-        var samples = loader.Load(voice.Clip);
+        var samples = Samples(voice.Clip);
         lock (gate)
         {
             if (clipVoices.Remove(source, out var old)) Release(old);
-            if (samples is null) return;
-            var slot = Take(voice, samples, source, oneShot: false);
-            if (slot is not null) clipVoices[source] = slot;
+            DropPending(source, oneShots: false);
+            if (!samples.IsCompleted) pending.Add(new PendingStart(source, voice, samples, mixedFrames, false));
+            else if (samples.Result is { } ready && Take(voice, ready, source, oneShot: false) is { } slot) clipVoices[source] = slot;
         }
     }
 
@@ -74,6 +83,8 @@ public class MixingAudioDevice : IAudioDevice
     {
         lock (gate)
         {
+            for (int i = 0; i < pending.Count; i++)
+                if (ReferenceEquals(pending[i].Source, source) && !pending[i].OneShot) pending[i] = pending[i] with { Voice = voice with { Time = pending[i].Voice.Time } };
             if (!clipVoices.TryGetValue(source, out var v)) return;
             v.TargetGain = Math.Clamp(voice.Volume, 0f, 1f);
             v.Step = Math.Max(0.01f, voice.Pitch) * (double)v.Samples!.Rate / Rate;
@@ -88,6 +99,7 @@ public class MixingAudioDevice : IAudioDevice
     {
         lock (gate)
         {
+            DropPending(source, oneShots: false);
             if (clipVoices.Remove(source, out var v)) Release(v);
         }
     }
@@ -101,9 +113,13 @@ public class MixingAudioDevice : IAudioDevice
     /// <inheritdoc />
     public void PlayOneShot(AudioSource source, in AudioVoice voice)
     {
-        var samples = loader.Load(voice.Clip);
-        if (samples is null) return;
-        lock (gate) Take(voice with { Loop = false, Time = 0f }, samples, source, oneShot: true);
+        var samples = Samples(voice.Clip);
+        var once = voice with { Loop = false, Time = 0f };
+        lock (gate)
+        {
+            if (!samples.IsCompleted) pending.Add(new PendingStart(source, once, samples, mixedFrames, true));
+            else if (samples.Result is { } ready) Take(once, ready, source, oneShot: true);
+        }
     }
 
     /// <inheritdoc />
@@ -111,6 +127,7 @@ public class MixingAudioDevice : IAudioDevice
     {
         lock (gate)
         {
+            DropPending(source, oneShots: true);
             foreach (var v in voices)
                 if (v.State == MixVoiceState.Playing && v.OneShot && ReferenceEquals(v.Owner, source)) Fade(v);
         }
@@ -130,6 +147,7 @@ public class MixingAudioDevice : IAudioDevice
     {
         lock (gate)
         {
+            pending.Clear();
             clipVoices.Clear();
             foreach (var v in voices)
                 if (v.State != MixVoiceState.Free) Fade(v);
@@ -141,6 +159,7 @@ public class MixingAudioDevice : IAudioDevice
     {
         lock (gate)
         {
+            if (pending.Count > 0) StartReady();
             int frames = stereo.Length / 2;
             for (int done = 0; done < frames;)
             {
@@ -156,7 +175,39 @@ public class MixingAudioDevice : IAudioDevice
                 master = to;
                 done += n;
             }
+            mixedFrames += frames;
         }
+    }
+
+    private Task<ClipSamples?> Samples(AudioClip clip)
+    {
+        var task = loader.Begin(clip);
+        if (waitForClips) task.Wait();
+        return task;
+    }
+
+    // Clips that were still rendering when played start now, as far in as they would be by now.
+    private void StartReady()
+    {
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            var p = pending[i];
+            if (!p.Samples.IsCompleted) continue;
+            pending.RemoveAt(i);
+            if (p.Samples.Result is not { } ready) continue;
+            float late = (float)((mixedFrames - p.RequestedAt) / (double)Rate * Math.Max(0.01f, p.Voice.Pitch));
+            float time = p.Voice.Time + late;
+            float length = p.Voice.Clip.Length;
+            if (p.Voice.Loop && length > 0) time %= length;
+            else if (time >= length) continue;
+            if (Take(p.Voice with { Time = time }, ready, p.Source, p.OneShot) is { } slot && !p.OneShot) clipVoices[p.Source] = slot;
+        }
+    }
+
+    private void DropPending(AudioSource source, bool oneShots)
+    {
+        for (int i = pending.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(pending[i].Source, source) && pending[i].OneShot == oneShots) pending.RemoveAt(i);
     }
 
     private void MixBlock(int n)

@@ -56,14 +56,36 @@ public sealed class Camera : Behaviour
     /// <summary>The colour the view is cleared to before drawing.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
+    /// <summary>True when the camera draws only a depth picture of the scene, for effects that read depth; it shows no colour.</summary>
+    public bool DepthTextureOnly { get; set; }
+
     /// <summary>Drawing order among cameras: lower depths are drawn first.</summary>
     public float Depth { get; set; }
 
-    /// <summary>The screen width in pixels (0 with no world running).</summary>
-    public int PixelWidth => GameRuntime.Current?.Backend.ScreenWidth ?? 0;
+    /// <summary>The render texture the camera draws into instead of the screen, or null.</summary>
+    public RenderTexture? TargetTexture { get; set; }
 
-    /// <summary>The screen height in pixels (0 with no world running).</summary>
-    public int PixelHeight => GameRuntime.Current?.Backend.ScreenHeight ?? 0;
+    /// <summary>What the camera clears before it draws.</summary>
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
+
+    /// <summary>The width in pixels of what the camera draws into: its target texture, else the screen (0 with no world running).</summary>
+    public int PixelWidth => TargetTexture?.Width ?? GameRuntime.Current?.Backend.ScreenWidth ?? 0;
+
+    /// <summary>The height in pixels of what the camera draws into: its target texture, else the screen (0 with no world running).</summary>
+    public int PixelHeight => TargetTexture?.Height ?? GameRuntime.Current?.Backend.ScreenHeight ?? 0;
+
+    /// <summary>Fills <paramref name="into"/> with the enabled cameras in drawing order (lower depth first), allocating nothing.</summary>
+    public static void GetAllCameras(List<Camera> into)
+    {
+        into.Clear();
+        if (CameraSystem.Current is not { } system) return;
+        foreach (var camera in system.Cameras)
+        {
+            int at = into.Count;
+            while (at > 0 && into[at - 1].Depth > camera.Depth) at--;
+            into.Insert(at, camera);
+        }
+    }
 
     /// <summary>Width over height of the screen.</summary>
     public float Aspect => (float)Width / Height;

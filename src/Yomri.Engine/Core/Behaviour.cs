@@ -21,6 +21,9 @@ public abstract class Behaviour : Component
     internal int FixedSlot = -1;
     internal int LateSlot = -1;
 
+    // The routines this behaviour started that are still running, so stopping them needs no search.
+    internal List<Routine>? RunningRoutines;
+
     /// <summary>Whether the behaviour wants its callbacks. It receives them only while its object is active too.</summary>
     public bool Enabled
     {

@@ -7,6 +7,12 @@ namespace Yomri.Engine;
 public abstract class Component
 {
     private GameObject? gameObject;
+    private IndexEntry? activeEntry;
+    private IndexEntry? allEntry;
+
+    // Places in the scene-query indexes: among components on active objects, and among all.
+    internal IndexEntry ActiveEntry => activeEntry ??= new IndexEntry(this);
+    internal IndexEntry AllEntry => allEntry ??= new IndexEntry(this);
 
     /// <summary>The object this component belongs to.</summary>
     public GameObject GameObject

@@ -32,53 +32,39 @@ public sealed partial class GameObject
         return null;
     }
 
-    /// <summary>The first active object with this tag, or null.</summary>
-    public static GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in AllObjects())
-            if (go.ActiveInHierarchy && go.CompareTag(tag)) return go;
-        return null;
-    }
+    /// <summary>The first active object with this tag (the earliest to become active), or null. Costs the same however large the world.</summary>
+    public static GameObject? FindWithTag(string tag) => ObjectIndex.FirstWithTag(tag);
 
-    /// <summary>Every active object with this tag.</summary>
+    /// <summary>Every active object with this tag, in the order they became active.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
         var found = new List<GameObject>();
-        foreach (var go in AllObjects())
-            if (go.ActiveInHierarchy && go.CompareTag(tag)) found.Add(go);
+        ObjectIndex.AddWithTag(tag, found);
         return found.ToArray();
     }
 
-    /// <summary>The first component of type <typeparamref name="T"/> in the world, or null.</summary>
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var go in AllObjects())
-        {
-            if (!includeInactive && !go.ActiveInHierarchy) continue;
-            var c = go.GetComponent<T>();
-            if (c is null) continue;
-            if (!includeInactive && c is Behaviour { Enabled: false }) continue;
-            return c;
-        }
-        return null;
-    }
+    /// <summary>Adds every active object with this tag to <paramref name="found"/>, in the order they became active, allocating nothing.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> found) => ObjectIndex.AddWithTag(tag, found);
 
-    /// <summary>Every component of type <typeparamref name="T"/> in the world, in scene order.</summary>
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> in the world (the earliest to join), or null.
+    /// Unless <paramref name="includeInactive"/>, only enabled components on active objects count.
+    /// Costs the same however large the world.
+    /// </summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        ObjectIndex.FirstOfType<T>(includeInactive);
+
+    /// <summary>Every component of type <typeparamref name="T"/> in the world, in the order they joined.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var go in AllObjects())
-        {
-            if (!includeInactive && !go.ActiveInHierarchy) continue;
-            foreach (var c in go.components)
-            {
-                if (c is not T t || c.IsDestroyed) continue;
-                if (!includeInactive && c is Behaviour { Enabled: false }) continue;
-                found.Add(t);
-            }
-        }
+        ObjectIndex.AddOfType(found, includeInactive);
         return found.ToArray();
     }
+
+    /// <summary>Adds every component of type <typeparamref name="T"/> to <paramref name="found"/>, in the order they joined, allocating nothing.</summary>
+    public static void FindObjectsOfType<T>(List<T> found, bool includeInactive = false) where T : class =>
+        ObjectIndex.AddOfType(found, includeInactive);
 
     private static IEnumerable<GameObject> AllRoots()
     {

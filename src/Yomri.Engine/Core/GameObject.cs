@@ -22,6 +22,8 @@ public sealed partial class GameObject
         Transform = new Transform { GameObject = this };
         components.Add(Transform);
         ActiveInHierarchy = true;
+        TagEntry = new IndexEntry(this);
+        ObjectIndex.Created(this);
         scene?.AddRoot(this);
     }
 
@@ -29,7 +31,21 @@ public sealed partial class GameObject
     public string Name { get; set; }
 
     /// <summary>The object's tag ("Tile", "Player", "Pivot" and so on).</summary>
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            value ??= Untagged;
+            if (string.Equals(tag, value, StringComparison.Ordinal)) return;
+            tag = value;
+            ObjectIndex.TagChanged(this);
+        }
+    }
+
+    private string tag = Untagged;
+
+    internal IndexEntry TagEntry { get; }
 
     /// <summary>The physics layer, 0 to 31, matched against ray-cast layer masks.</summary>
     public int Layer { get; set; }
@@ -77,8 +93,16 @@ public sealed partial class GameObject
         bool now = activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
-        if (now) Lifecycle.ObjectActivated(this);
-        else Lifecycle.ObjectDeactivated(this);
+        if (now)
+        {
+            ObjectIndex.Activated(this);
+            Lifecycle.ObjectActivated(this);
+        }
+        else
+        {
+            ObjectIndex.Deactivated(this);
+            Lifecycle.ObjectDeactivated(this);
+        }
         foreach (var child in Transform.ChildList) child.GameObject.RefreshActiveInHierarchy();
     }
 
@@ -98,11 +122,16 @@ public sealed partial class GameObject
     {
         component.GameObject = this;
         components.Add(component);
+        ObjectIndex.ComponentAdded(component);
         if (component is Behaviour behaviour) Lifecycle.BehaviourAdded(behaviour);
         return component;
     }
 
-    internal void Detach(Component component) => components.Remove(component);
+    internal void Detach(Component component)
+    {
+        components.Remove(component);
+        ObjectIndex.ComponentRemoved(component);
+    }
 
     /// <summary>The first component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class

@@ -70,10 +70,25 @@ public sealed class GameRuntime : IDisposable
         return null;
     }
 
+    /// <summary>Times every frame from now on when set; null (the default) times nothing.</summary>
+    public FrameTimer? FrameTimer { get; set; }
+
     /// <summary>Runs one whole frame.</summary>
     public void Step()
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(GameRuntime));
+        if (FrameTimer is not { } timer)
+        {
+            RunFrame();
+            return;
+        }
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        RunFrame();
+        timer.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started));
+    }
+
+    private void RunFrame()
+    {
         double now = Backend.Clock.Now;
         float unscaled = (float)Math.Clamp(now - lastClock, 0, Time.MaximumDeltaTime);
         lastClock = now;
@@ -128,11 +143,20 @@ public sealed class GameRuntime : IDisposable
         if (budget < 0) physicsAccumulator = 0;
     }
 
+    /// <summary>True once the game itself has asked the program to end (<see cref="RequestQuit"/>).</summary>
+    public bool QuitAsked { get; private set; }
+
+    /// <summary>True once the player, the script or the game has asked to quit.</summary>
+    public bool ShouldQuit => QuitAsked || Backend.QuitRequested;
+
+    /// <summary>Asks the program running this world to end after the current frame.</summary>
+    public void RequestQuit() => QuitAsked = true;
+
     /// <summary>Runs frames until <paramref name="seconds"/> of real (backend clock) time have passed.</summary>
     public void RunFor(double seconds)
     {
         double end = Backend.Clock.Now + seconds;
-        while (Backend.Clock.Now < end - 1e-9 && !Backend.QuitRequested) Step();
+        while (Backend.Clock.Now < end - 1e-9 && !ShouldQuit) Step();
     }
 
     internal void QueueDestroy(GameObject target, float delay)
@@ -171,7 +195,7 @@ public sealed class GameRuntime : IDisposable
     {
         if (IsDisposed) return;
         foreach (var scene in Scenes.AllWithKept().ToArray())
-            foreach (var root in scene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
+            foreach (var root in scene.TakeRoots()) Lifecycle.DestroyNow(root);
         IsDisposed = true;
         if (ReferenceEquals(Current, this)) Current = null;
     }

@@ -67,15 +67,17 @@ internal static class Lifecycle
 
     public static void ObjectDeactivated(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        using (var snapshot = new ComponentSnapshot(go.components))
         {
-            if (c is Behaviour b) Disable(b);
+            for (int i = 0; i < snapshot.Count; i++)
+                if (snapshot[i] is Behaviour b) Disable(b);
         }
         Routines.StopAllOnObject(go);
     }
 
     public static void EnabledChanged(Behaviour behaviour)
     {
+        SceneChanges.Note();
         if (behaviour.IsDestroyed || !behaviour.GameObject.ActiveInHierarchy || !behaviour.Awoken) return;
         if (behaviour.Enabled) Enable(behaviour);
         else Disable(behaviour);
@@ -83,10 +85,11 @@ internal static class Lifecycle
 
     private static void WakeComponents(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        using var snapshot = new ComponentSnapshot(go.components);
+        for (int i = 0; i < snapshot.Count; i++)
         {
             if (go.IsDestroyed || !go.ActiveInHierarchy) return;
-            if (c is Behaviour b && !b.IsDestroyed) Wake(b);
+            if (snapshot[i] is Behaviour b && !b.IsDestroyed) Wake(b);
         }
     }
 
@@ -120,21 +123,40 @@ internal static class Lifecycle
     public static void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
-        foreach (var child in go.Transform.ChildList.ToArray()) DestroyNow(child.GameObject);
-        foreach (var c in go.components.ToArray())
-        {
-            if (c is Behaviour b) Disable(b);
-        }
-        Routines.StopAllOnObject(go);
-        foreach (var c in go.components.ToArray())
-        {
-            if (c is Behaviour b && b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
-            c.IsDestroyed = true;
-        }
-        go.IsDestroyed = true;
+        DestroyTree(go);
         var parent = go.Transform.Parent;
         if (parent is not null) parent.ChildList.Remove(go.Transform);
         else go.Scene?.RemoveRoot(go);
+    }
+
+    // Children are destroyed first; they stay in their parent's list, which is emptied once at the
+    // end, so a parent of many children is not searched once per child.
+    private static void DestroyTree(GameObject go)
+    {
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (!child.IsDestroyed) DestroyTree(child);
+        }
+        using (var snapshot = new ComponentSnapshot(go.components))
+        {
+            for (int i = 0; i < snapshot.Count; i++)
+                if (snapshot[i] is Behaviour b) Disable(b);
+        }
+        Routines.StopAllOnObject(go);
+        using (var snapshot = new ComponentSnapshot(go.components))
+        {
+            for (int i = 0; i < snapshot.Count; i++)
+            {
+                var c = snapshot[i];
+                if (c is Behaviour b && b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
+                c.IsDestroyed = true;
+            }
+        }
+        go.IsDestroyed = true;
+        ObjectIndex.Destroyed(go);
+        children.Clear();
     }
 
     /// <summary>Destroys one component at once.</summary>
@@ -168,6 +190,7 @@ internal static class Lifecycle
 
     public static void Reset()
     {
+        ObjectIndex.Reset();
         holdDepth = 0;
         heldActivations.Clear();
         held.Clear();

@@ -6,8 +6,11 @@ namespace Yomri.Engine;
 /// <summary>The one place that puts every static of the engine and the game back to its initial value.</summary>
 public static class StaticState
 {
-    private static Type[]? marked;
-    private static int scannedAssemblies;
+    private static readonly List<Type> marked = new();
+    private static readonly HashSet<Assembly> scanned = new();
+    private static readonly Assembly engine = typeof(StaticState).Assembly;
+    private static readonly AssemblyName engineName = engine.GetName();
+    private static int seenAssemblies;
 
     /// <summary>Resets engine statics and re-runs the static initialisers of every <see cref="GameStaticsAttribute"/> class.</summary>
     public static void ResetAll()
@@ -42,22 +45,31 @@ public static class StaticState
         body();
     }
 
-    private static Type[] MarkedTypes()
+    // Only assemblies built against the engine can mark types, so the framework's are never read;
+    // each assembly is read once, the first time a reset sees it loaded.
+    private static List<Type> MarkedTypes()
     {
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-        if (marked is not null && assemblies.Length == scannedAssemblies) return marked;
-        var found = new List<Type>();
+        if (assemblies.Length == seenAssemblies) return marked;
         foreach (var assembly in assemblies)
         {
-            if (assembly.IsDynamic) continue;
+            if (!scanned.Add(assembly) || !MayMarkTypes(assembly)) continue;
             Type[] types;
             try { types = assembly.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
             foreach (var t in types)
-                if (t.GetCustomAttribute<GameStaticsAttribute>() is not null) found.Add(t);
+                if (t.IsDefined(typeof(GameStaticsAttribute), inherit: false)) marked.Add(t);
         }
-        marked = found.ToArray();
-        scannedAssemblies = assemblies.Length;
+        seenAssemblies = assemblies.Length;
         return marked;
+    }
+
+    private static bool MayMarkTypes(Assembly assembly)
+    {
+        if (assembly.IsDynamic) return false;
+        if (assembly == engine) return true;
+        foreach (var reference in assembly.GetReferencedAssemblies())
+            if (AssemblyName.ReferenceMatchesDefinition(reference, engineName)) return true;
+        return false;
     }
 }

@@ -55,21 +55,37 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == localRotation) return;
+            localRotation = normalized;
+            MarkDirty();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Rotation relative to the parent as Euler angles in degrees (0 to 360).</summary>
@@ -299,14 +315,22 @@ public sealed class Transform : Component
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    /// <summary>Counts changes to any transform, so caches of world poses can tell when nothing moved.</summary>
-    internal static long ChangeCount;
+    // The colliders on this object, told when its world pose goes out of date.
+    private List<Collider>? colliders;
 
+    internal void Watch(Collider collider) => (colliders ??= new List<Collider>(1)).Add(collider);
+
+    internal void Unwatch(Collider collider) => colliders?.Remove(collider);
+
+    // A collider reads its transform's world pose when it is filed, which leaves the transform and
+    // all its ancestors up to date; so the first change above or at it after that passes here.
     private void MarkDirty()
     {
-        ChangeCount++;
+        SceneChanges.Note();
         if (worldDirty) return;
         worldDirty = true;
+        if (colliders is not null)
+            foreach (var c in colliders) c.TransformMoved();
         foreach (var child in children) child.MarkDirty();
     }
 

@@ -51,6 +51,31 @@ public static class Input
 
     internal static Gamepad? CurrentGamepad => Devices.CurrentGamepad;
 
+    // Checks over every pad, written as loops so that a frame's input checks allocate nothing.
+    internal static bool AnyPadPressed(GamepadButton button)
+    {
+        var pads = Devices.Gamepads;
+        for (int i = 0; i < pads.Count; i++)
+            if (pads[i].IsPressed(button)) return true;
+        return false;
+    }
+
+    internal static bool AnyPadPressedThisFrame(GamepadButton button)
+    {
+        var pads = Devices.Gamepads;
+        for (int i = 0; i < pads.Count; i++)
+            if (pads[i].WasPressedThisFrame(button)) return true;
+        return false;
+    }
+
+    internal static bool AnyPadHeldLastFrame(GamepadButton button)
+    {
+        var pads = Devices.Gamepads;
+        for (int i = 0; i < pads.Count; i++)
+            if (pads[i].WasHeldLastFrame(button)) return true;
+        return false;
+    }
+
     /// <summary>True while the key is held.</summary>
     public static bool GetKey(KeyCode key) => InRange(key) && Devices.Key((int)key);
 
@@ -103,6 +128,21 @@ public static class Input
 
     /// <summary>Adds a named action to the running world's input, replacing one of the same name.</summary>
     public static void AddAction(InputAction action) => Devices.Actions[action.Name] = action;
+
+    /// <summary>
+    /// From the next frame on, every read of <paramref name="asked"/> (key queries and actions bound
+    /// to it) follows the key <paramref name="pressed"/> instead: the player's own key bindings.
+    /// Binding a key to itself removes its binding. Bindings last as long as the running world.
+    /// </summary>
+    public static void RemapKey(KeyCode asked, KeyCode pressed)
+    {
+        if (!InRange(asked) || !InRange(pressed)) return;
+        if (asked == pressed) Devices.KeyRemaps.Remove(asked);
+        else Devices.KeyRemaps[asked] = pressed;
+    }
+
+    /// <summary>The key the player presses for <paramref name="asked"/>: its binding, or the key itself.</summary>
+    public static KeyCode KeyFor(KeyCode asked) => Devices.KeyRemaps.TryGetValue(asked, out var pressed) ? pressed : asked;
 
     internal static bool WasKeyHeldLastFrame(KeyCode key) => InRange(key) && Devices.KeyBefore((int)key);
 

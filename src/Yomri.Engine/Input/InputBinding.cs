@@ -19,14 +19,14 @@ public readonly record struct InputBinding
     {
         if (Key is { } key) return Input.GetKey(key);
         if (Button is not { } button) return false;
-        return Input.Gamepads.Any(p => p.IsPressed(button));
+        return Input.AnyPadPressed(button);
     }
 
     internal bool WasHeldLastFrame()
     {
         if (Key is { } key) return Input.WasKeyHeldLastFrame(key);
         if (Button is not { } button) return false;
-        return Input.Gamepads.Any(p => p.WasHeldLastFrame(button));
+        return Input.AnyPadHeldLastFrame(button);
     }
 
     /// <inheritdoc />

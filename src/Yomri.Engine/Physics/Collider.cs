@@ -78,9 +78,13 @@ public abstract class Collider : Behaviour
     /// <summary>Called by shape setters: the world geometry must be rebuilt before the next query.</summary>
     private protected void MarkShapeChanged()
     {
+        SceneChanges.Note();
         shapeChanged = true;
         World?.ShapeChanged(this);
     }
+
+    /// <summary>The transform's world pose went out of date: refile before the next query.</summary>
+    internal void TransformMoved() => World?.ShapeChanged(this);
 
     /// <summary>Rebuilds the world geometry when the transform or the shape changed since the last time.</summary>
     internal void EnsureFresh()

@@ -71,6 +71,12 @@ public static class DeviceInfo
     /// <summary>The display modes of the screen, as the window backend lists them; empty until it does.</summary>
     public static IReadOnlyList<ScreenResolution> ScreenResolutions { get; set; } = [];
 
+    /// <summary>
+    /// The size the game asks the window to take (the player's resolution setting), or null to leave
+    /// it as the window backend made it. The backend applies a change on its next frame.
+    /// </summary>
+    public static ScreenResolution? WindowResolution { get; set; }
+
     /// <summary>Whether the window covers the whole screen.</summary>
     public static bool FullScreen { get; set; }
 
@@ -80,9 +86,26 @@ public static class DeviceInfo
     /// <summary>The frame rate the game aims for; -1 leaves the pace to the backend.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>
+    /// The share of the window's pixels the scene is drawn at, 0.25 to 1 (the quality setting's
+    /// resolution scale); the picture is stretched to the window and the UI stays sharp.
+    /// </summary>
+    public static float ResolutionScale
+    {
+        get => resolutionScale;
+        set => resolutionScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.25f, 1f);
+    }
+
+    /// <summary>A window size the game asks for (one of <see cref="ScreenResolutions"/>), or null to leave it; the desktop applies it.</summary>
+    public static ScreenResolution? RequestedResolution { get; set; }
+
+    private static float resolutionScale = 1f;
+
     /// <summary>Forgets every set value; facts are detected again on the next read.</summary>
     public static void Reset()
     {
+        resolutionScale = 1f;
+        RequestedResolution = null;
         platform = null;
         deviceType = null;
         deviceModel = null;
@@ -90,6 +113,7 @@ public static class DeviceInfo
         applicationVersion = null;
         internetReachable = null;
         ScreenResolutions = [];
+        WindowResolution = null;
         FullScreen = false;
         VSyncCount = 1;
         TargetFrameRate = -1;

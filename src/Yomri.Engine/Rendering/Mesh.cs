@@ -18,7 +18,15 @@ public sealed class Mesh
 
     /// <summary>Creates a mesh with vertex colours (one per vertex, or null for plain white).</summary>
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors)
+        : this(name, vertices, normals, indices, colors, null)
     {
+    }
+
+    /// <summary>Creates a mesh with vertex colours and texture coordinates (one per vertex each, or null).</summary>
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors, Vector2[]? uvs)
+    {
+        if (uvs is not null && uvs.Length != vertices.Length) throw new ArgumentException("One texture coordinate per vertex is needed.", nameof(uvs));
+        Uvs = uvs;
         if (normals.Length != vertices.Length) throw new ArgumentException("One normal per vertex is needed.", nameof(normals));
         if (indices.Length % 3 != 0) throw new ArgumentException("Indices come in threes.", nameof(indices));
         if (colors is not null && colors.Length != vertices.Length) throw new ArgumentException("One colour per vertex is needed.", nameof(colors));
@@ -51,6 +59,9 @@ public sealed class Mesh
 
     /// <summary>Vertex colours multiplied with the material colour, or null when the mesh is plain white.</summary>
     public Color[]? Colors { get; }
+
+    /// <summary>Texture coordinates (0,0 at a picture's bottom left, 1,1 at its top right), or null.</summary>
+    public Vector2[]? Uvs { get; }
 
     /// <summary>Triangle indices into the vertex arrays.</summary>
     public int[] Indices { get; }

@@ -34,14 +34,23 @@ public static class MeshFactory
     /// <summary>Mesh name of <see cref="Sphere"/>.</summary>
     public const string SphereName = "sphere";
 
+    /// <summary>Mesh name of <see cref="Gem"/>.</summary>
+    public const string GemName = "gem";
+
     /// <summary>Mesh name of <see cref="Character"/>.</summary>
     public const string CharacterName = "character";
+
+    /// <summary>Mesh name of <see cref="Crystal"/>.</summary>
+    public const string CrystalName = "crystal";
 
     private static readonly ConcurrentDictionary<string, Mesh> shared = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Every name <see cref="Get"/> knows.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        [CubeName, SlabName, StairsName, ArchName, CylinderName, ConeName, RingName, SphereName, CharacterName];
+        [CubeName, SlabName, StairsName, ArchName, CylinderName, ConeName, RingName, SphereName, GemName, CharacterName, QuadName, CrystalName];
+
+    /// <summary>The name of <see cref="Quad"/>.</summary>
+    public const string QuadName = "quad";
 
     /// <summary>The shared mesh of that name (any letter case), or null for an unknown name.</summary>
     public static Mesh? Get(string name)
@@ -57,10 +66,25 @@ public static class MeshFactory
             ConeName => Cone(),
             RingName => Ring(),
             SphereName => Sphere(),
+            GemName => Gem(),
             CharacterName => Character(),
+            QuadName => Quad(),
+            CrystalName => Crystal(),
             _ => null,
         };
         return made is null ? null : shared.GetOrAdd(name, made);
+    }
+
+    /// <summary>
+    /// A flat unit square in the x-y plane, facing -z (towards a camera in front of it), with texture
+    /// coordinates from 0,0 at its bottom left to 1,1 at its top right: a screen that shows a picture.
+    /// </summary>
+    public static Mesh Quad()
+    {
+        Vector3[] vertices = [new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)];
+        var normal = new Vector3(0, 0, -1);
+        Vector2[] uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        return new Mesh(QuadName, vertices, [normal, normal, normal, normal], [0, 1, 2, 0, 2, 3], null, uvs);
     }
 
     /// <summary>A unit cube.</summary>
@@ -186,6 +210,25 @@ public static class MeshFactory
         return b.ToMesh(RingName);
     }
 
+    /// <summary>A cut gem: an octahedron with its points 0.5 from the centre along each axis, a little taller than wide.</summary>
+    public static Mesh Gem()
+    {
+        var b = new MeshBuilder();
+        var w = Color.White;
+        var top = new Vector3(0, 0.5f, 0);
+        var bottom = new Vector3(0, -0.5f, 0);
+        Vector3[] rim = [new(0.38f, 0, 0), new(0, 0, 0.38f), new(-0.38f, 0, 0), new(0, 0, -0.38f)];
+        for (int i = 0; i < rim.Length; i++)
+        {
+            var a = rim[i];
+            var c = rim[(i + 1) % rim.Length];
+            var outward = Vector3.Normalize(a + c);
+            b.AddPolygonFacing([a, c, top], outward + Vector3.UnitY, w);
+            b.AddPolygonFacing([a, c, bottom], outward - Vector3.UnitY, w);
+        }
+        return b.ToMesh(GemName);
+    }
+
     /// <summary>A faceted ball of radius 0.5: an icosahedron split <paramref name="subdivisions"/> times.</summary>
     public static Mesh Sphere(int subdivisions = 1)
     {
@@ -193,6 +236,18 @@ public static class MeshFactory
         var b = new MeshBuilder();
         AddBall(b, Vector3.Zero, 0.5f, subdivisions, Color.White);
         return b.ToMesh(SphereName);
+    }
+
+    /// <summary>
+    /// A cut gem standing on its point: six facets rising from the bottom tip at -0.5 to a girdle of
+    /// radius 0.5 at -0.1, then six closing to the top tip at +0.5.
+    /// </summary>
+    public static Mesh Crystal()
+    {
+        var b = new MeshBuilder();
+        AddFrustum(b, new Vector3(0, -0.1f, 0), 0f, 0.6f, 0.5f, 0f, 6, Color.White);
+        AddFrustum(b, new Vector3(0, -0.1f, 0), 0f, -0.4f, 0.5f, 0f, 6, Color.White);
+        return b.ToMesh(CrystalName);
     }
 
     /// <summary>

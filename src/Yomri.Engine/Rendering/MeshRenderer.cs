@@ -35,7 +35,10 @@ public sealed class MeshRenderer : Behaviour
     public Color FinalColor => MeshBuilder.Multiply(SharedMaterial.color, color);
 
     /// <summary>True when the renderer is drawn blended, after the opaque ones.</summary>
-    public bool IsTransparent => SharedMaterial.transparent || FinalColor.A < 0.999f;
+    public bool IsTransparent => SharedMaterial.alphaCutoff <= 0 && (SharedMaterial.transparent || FinalColor.A < 0.999f);
+
+    /// <summary>True when the renderer is drawn at all: a cut-off material whose whole colour falls below the cut-off is not.</summary>
+    public bool IsVisible => SharedMaterial.alphaCutoff <= 0 || FinalColor.A >= SharedMaterial.alphaCutoff;
 
     /// <summary>The object's filter, found once and again after it has been removed.</summary>
     public MeshFilter? Filter

@@ -70,6 +70,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The live particles.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
+    /// <summary>The living particles, for effects that move them (attractors).</summary>
+    internal Span<Particle> MutableParticles => particles.AsSpan(0, count);
+
     /// <summary>Starts emitting, beginning with the burst.</summary>
     public void Play()
     {

@@ -16,8 +16,14 @@ public static class RenderRegistry
     /// <summary>The enabled particle systems on active objects.</summary>
     public static RegisteredSet<ParticleSystem> ParticleSystems { get; private set; } = new();
 
+    /// <summary>The enabled particle attractors on active objects.</summary>
+    public static RegisteredSet<ParticleAttractor> ParticleAttractors { get; private set; } = new();
+
     /// <summary>The enabled outline effects on active objects.</summary>
     public static RegisteredSet<Outline> Outlines { get; private set; } = new();
+
+    /// <summary>The enabled show-through silhouettes on active objects.</summary>
+    public static RegisteredSet<ShowThrough> ShowThroughs { get; private set; } = new();
 
     /// <summary>The brightest enabled light, or null when the scene has none (the backend then lights it with a soft default sun).</summary>
     public static Light? MainLight

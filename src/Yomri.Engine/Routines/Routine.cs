@@ -37,8 +37,19 @@ public sealed class Routine
     /// <summary>Stops the routine; it is not resumed again.</summary>
     public void Stop()
     {
-        IsRunning = false;
+        End();
         stack.Clear();
+    }
+
+    // Set while the routine is on its owner's list of running routines.
+    internal bool Listed;
+
+    private void End()
+    {
+        IsRunning = false;
+        if (!Listed) return;
+        Listed = false;
+        Owner?.RunningRoutines?.Remove(this);
     }
 
     /// <summary>True when the routine's current wait is over.</summary>
@@ -65,7 +76,7 @@ public sealed class Routine
         {
             if (stack.Count == 0)
             {
-                IsRunning = false;
+                End();
                 return;
             }
             var top = stack.Peek();

@@ -22,7 +22,13 @@ internal sealed class RoutineScheduler
             return routine;
         }
         routine.Advance(Time.FrameCount, PhysicsSteps, Time.RealtimeSinceStartup);
-        if (routine.IsRunning) running.Add(routine);
+        if (!routine.IsRunning) return routine;
+        running.Add(routine);
+        if (owner is not null)
+        {
+            (owner.RunningRoutines ??= new List<Routine>(2)).Add(routine);
+            routine.Listed = true;
+        }
         return routine;
     }
 
@@ -43,15 +49,18 @@ internal sealed class RoutineScheduler
         if (iterating == 0) running.RemoveAll(static r => !r.IsRunning);
     }
 
-    public void StopAll(Behaviour owner)
+    public static void StopAll(Behaviour owner)
     {
-        foreach (var r in running)
-            if (ReferenceEquals(r.Owner, owner)) r.Stop();
+        var list = owner.RunningRoutines;
+        if (list is null) return;
+        // Each stop takes the routine off the list.
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (i < list.Count) list[i].Stop();
     }
 
-    public void StopAllOnObject(GameObject go)
+    public static void StopAllOnObject(GameObject go)
     {
-        foreach (var r in running)
-            if (r.Owner is { } owner && ReferenceEquals(owner.GameObject, go)) r.Stop();
+        foreach (var c in go.components)
+            if (c is Behaviour b) StopAll(b);
     }
 }

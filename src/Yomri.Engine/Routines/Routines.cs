@@ -18,7 +18,7 @@ public static class Routines
     }
 
     /// <summary>Stops every routine owned by <paramref name="owner"/>.</summary>
-    public static void StopAll(Behaviour owner) => GameRuntime.Current?.RoutineScheduler.StopAll(owner);
+    public static void StopAll(Behaviour owner) => RoutineScheduler.StopAll(owner);
 
-    internal static void StopAllOnObject(GameObject go) => GameRuntime.Current?.RoutineScheduler.StopAllOnObject(go);
+    internal static void StopAllOnObject(GameObject go) => RoutineScheduler.StopAllOnObject(go);
 }

@@ -49,6 +49,15 @@ public sealed class Scene
         gameObject.SetSceneOfRoot(null);
     }
 
+    /// <summary>Empties the root list at once for a scene being torn down; the roots keep their scene until destroyed.</summary>
+    internal GameObject[] TakeRoots()
+    {
+        var taken = roots.ToArray();
+        roots.Clear();
+        rootSet.Clear();
+        return taken;
+    }
+
     internal int RootIndexOf(GameObject gameObject) => roots.IndexOf(gameObject);
 
     internal void MoveRoot(GameObject gameObject, int index)

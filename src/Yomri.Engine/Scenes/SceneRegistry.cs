@@ -104,7 +104,7 @@ internal sealed class SceneRegistry
     // load does not, since the scene it loads becomes active at once.
     private void UnloadNow(Scene scene, bool keepOneLoaded)
     {
-        foreach (var root in scene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
+        foreach (var root in scene.TakeRoots()) Lifecycle.DestroyNow(root);
         loaded.Remove(scene);
         scene.IsLoaded = false;
         if (ReferenceEquals(ActiveScene, scene))

@@ -47,6 +47,9 @@ public sealed class Canvas : Behaviour
     /// <summary>The enabled canvases of the running world, in the order they were enabled.</summary>
     internal static IReadOnlyList<Canvas> EnabledCanvases => UiSystem.Current?.Canvases ?? Array.Empty<Canvas>();
 
+    /// <summary>The enabled canvases of the running world, in the order they were enabled (inner ones too).</summary>
+    public static IReadOnlyList<Canvas> AllEnabled => EnabledCanvases;
+
     /// <summary>The screen size in pixels (that of the running world's backend).</summary>
     public static Vector2 ScreenSize =>
         GameRuntime.Current is { } runtime ? new Vector2(runtime.Backend.ScreenWidth, runtime.Backend.ScreenHeight) : Vector2.Zero;

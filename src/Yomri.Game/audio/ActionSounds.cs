@@ -14,6 +14,9 @@ public sealed class ActionSounds : Behaviour
     /// <summary>How far the pitch of a cue varies either way, so that repeats do not sound the same.</summary>
     public const float PitchSpread = 0.04f;
 
+    /// <summary>Seconds a refusal stays quiet after the last one, so that a key held toward nothing does not rattle.</summary>
+    public const float RefusalPause = 0.4f;
+
     private static ActionSounds? current;
 
     public AudioSource? source;
@@ -21,10 +24,17 @@ public sealed class ActionSounds : Behaviour
     public ScriptableAudioObject? refused;
     public ScriptableAudioObject? goal;
 
+    private float lastRefusal = float.NegativeInfinity;
+
     /// <summary>Plays the sound of <paramref name="action"/> in the current level.</summary>
     public static void Play(ActionSound action)
     {
         if (current is not { IsAlive: true } sounds) return;
+        if (action == ActionSound.Refused)
+        {
+            if (Time.Elapsed - sounds.lastRefusal < RefusalPause) return;
+            sounds.lastRefusal = Time.Elapsed;
+        }
         sounds.PlayCue(action switch
         {
             ActionSound.Tap => sounds.tap,

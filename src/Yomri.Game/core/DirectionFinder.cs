@@ -35,6 +35,40 @@ public sealed class DirectionFinder : Behaviour
     public List<PathPoint> pathPoints = new();
     public List<MoveThisDirection> moveDirs = new();
 
+    // The route search's marks: the search that last reached this tile, and the tile and the
+    // direction target it was reached from.
+    internal int searchStamp;
+    internal TileType? searchFrom;
+    internal Transform? searchStep;
+
+    private (int, long, int, int, CameraView) refreshedKey;
+
+    // The tile of each neighbour slot, kept while the slot holds the same finder object under the
+    // same parent, so the route search does not look the tile up on every visit.
+    private Transform?[] tileOf = new Transform?[Slots];
+    private Transform?[] parentOf = new Transform?[Slots];
+    private TileType?[] neighbourTiles = new TileType?[Slots];
+
+    /// <summary>The tile whose finder object fills neighbour slot <paramref name="slot"/>, or null.</summary>
+    internal TileType? NeighbourTile(int slot)
+    {
+        var joined = neighbours[slot];
+        var parent = joined?.Parent;
+        if (slot >= tileOf.Length)
+        {
+            Array.Resize(ref tileOf, neighbours.Length);
+            Array.Resize(ref parentOf, neighbours.Length);
+            Array.Resize(ref neighbourTiles, neighbours.Length);
+        }
+        if (!ReferenceEquals(tileOf[slot], joined) || !ReferenceEquals(parentOf[slot], parent) || neighbourTiles[slot] is not { IsAlive: true })
+        {
+            tileOf[slot] = joined;
+            parentOf[slot] = parent;
+            neighbourTiles[slot] = parent?.GetComponent<TileType>();
+        }
+        return neighbourTiles[slot];
+    }
+
     protected override void Start()
     {
         if (cam is null || !cam.IsAlive) cam = Camera.Main;
@@ -44,11 +78,18 @@ public sealed class DirectionFinder : Behaviour
             Log.Warning($"DirectionFinder on \"{Transform.GetPath()}\" has {pathPoints.Count} path points; only the first {Slots} have neighbour slots.");
         StartRoutine(CountIn());
         neighbours = new Transform?[Slots];
+        refreshedKey = default;
     }
 
-    /// <summary>Measures the joins of every edge now. A slot whose path point is missing keeps its value.</summary>
+    /// <summary>
+    /// Measures the joins of every edge now. A slot whose path point is missing keeps its value.
+    /// When nothing in the scene or the view has changed since this finder last measured, the
+    /// slots are still right and nothing is measured.
+    /// </summary>
     public void UpdateOverlaps()
     {
+        var index = JoinIndex.Current;
+        if (index.RefreshKey() == refreshedKey) return;
         if (neighbours is null || neighbours.Length < Slots) Array.Resize(ref neighbours, Slots);
         int count = Math.Min(pathPoints.Count, Slots);
         for (int i = 0; i < count; i++)
@@ -57,6 +98,7 @@ public sealed class DirectionFinder : Behaviour
             if (point is null || !point.IsAlive) continue;
             neighbours[i] = point.FindNeighbours();
         }
+        refreshedKey = index.RefreshKey();
     }
 
     /// <summary>Waits <see cref="CountInSeconds"/>, then measures the joins.</summary>

@@ -28,12 +28,14 @@ internal sealed partial class JoinIndex
     /// <summary>True when <paramref name="r"/> may be found on screen: its edge may join there and it is not on a mover.</summary>
     public static bool MayJoin(PathPoint r) => r.moveThisDir is not { IsAlive: true, _canOverlap: false } && !r.isParentBlockOrPlayer;
 
-    private List<Transform> Overlaps(PathPoint point, Transform? target)
+    /// <summary>Fills <paramref name="result"/> with the points of the candidate list that overlap <paramref name="target"/> on screen.</summary>
+    private void Overlaps(PathPoint point, Transform? target, List<Transform> result)
     {
-        if (target is null || !target.IsAlive || IsOnMover(target)) return new List<Transform>();
+        result.Clear();
+        if (target is null || !target.IsAlive || IsOnMover(target)) return;
         var camera = point.mainCamera;
         var list = point.pathPoints;
-        if (camera is null || !camera.IsAlive || list is null || list.Count == 0) return new List<Transform>();
+        if (camera is null || !camera.IsAlive || list is null || list.Count == 0) return;
         EnsureView(camera);
         var eye = view.Position;
 
@@ -43,8 +45,7 @@ internal sealed partial class JoinIndex
         Vector3? targetPlane = null;
 
         var screen = ScreenGridFor(list, camera);
-        if (screen.Filed && targetIsPoint && ReferenceEquals(targetPoint, point) && Measured(screen, point) is { } measured)
-            return measured;
+        if (screen.Filed && targetIsPoint && ReferenceEquals(targetPoint, point) && Measured(screen, point, result)) return;
         foundCount = 0;
         if (screen.Filed)
         {
@@ -61,9 +62,7 @@ internal sealed partial class JoinIndex
             }
         }
         if (targetPlane is { } plane) point.testedScreenPoint = plane;
-        var result = new List<Transform>(foundCount);
         for (int i = 0; i < foundCount; i++) result.Add(found[i].Point);
-        return result;
     }
 
     /// <summary>
@@ -137,15 +136,14 @@ internal sealed partial class JoinIndex
         }
     }
 
-    /// <summary>The measured overlaps of <paramref name="point"/> as a new list, or null when they were not measured.</summary>
-    private static List<Transform>? Measured(ScreenGrid screen, PathPoint point)
+    /// <summary>Puts the measured overlaps of <paramref name="point"/> in <paramref name="result"/>; false when they were not measured.</summary>
+    private static bool Measured(ScreenGrid screen, PathPoint point, List<Transform> result)
     {
         int slot = point.registrySlot;
-        if (slot < 0 || slot >= screen.MeasuredStart.Length || screen.MeasuredStart[slot] < 0) return null;
+        if (slot < 0 || slot >= screen.MeasuredStart.Length || screen.MeasuredStart[slot] < 0) return false;
         int start = screen.MeasuredStart[slot], length = screen.MeasuredLength[slot];
-        var result = new List<Transform>(length);
         for (int i = 0; i < length; i++) result.Add(screen.Measured[start + i].Point);
-        return result;
+        return true;
     }
 
     /// <summary>Adds a found point in its sorted place (the lists are short, so insertion is cheapest).</summary>

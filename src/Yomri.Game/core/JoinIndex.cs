@@ -19,10 +19,10 @@ namespace Yomri.Game;
 /// rounding margin of it by the projection itself.
 /// </para>
 /// <para>
-/// A refresh reads each point's position and settings once. It lasts while the frame, the set of path
-/// points and the camera's view stay the same and the asking point has not moved. Code that moves
-/// tiles and measures joins again within one frame, without moving the asking points themselves,
-/// calls <see cref="MarkMoved"/> first.
+/// A refresh reads each point's position and settings once. It lasts while nothing in the scene
+/// changes (see <see cref="SceneChanges"/>), the set of path points and the camera's view stay the
+/// same and the asking point has not moved; <see cref="MarkMoved"/> ends it at once, so that the
+/// next test reads everything afresh.
 /// </para>
 /// </summary>
 [GameStatics]
@@ -37,7 +37,7 @@ internal sealed partial class JoinIndex
     private int enabledVersion;
 
     private int stamp = 1;
-    private long builtFrame = -1;
+    private long builtChanges = -1;
     private int builtRegistryVersion = -1;
 
     private List<PathPoint>? allPathPoints;
@@ -115,7 +115,9 @@ internal sealed partial class JoinIndex
         var result = SpaceJoin(point, p);
         if (result is null && point.moveThisDir is { IsAlive: true, _canOverlap: true } && point.thisTransform is { } own)
         {
-            var onScreen = point.possibleCandidates = Overlaps(point, own);
+            // The point's own candidate list is refilled, so a refresh allocates nothing.
+            var onScreen = point.possibleCandidates ??= new List<Transform>();
+            Overlaps(point, own, onScreen);
             if (onScreen.Count > 0) result = onScreen[0].Parent;
         }
         if (point.debug) Log.Info($"PathPoint \"{point.Transform.GetPath()}\" joins {(result is null ? "nothing" : $"\"{result.GetPath()}\"")}.");
@@ -126,8 +128,17 @@ internal sealed partial class JoinIndex
     public List<Transform> ScreenOverlaps(PathPoint point, Transform? target)
     {
         EnsureCurrent(point);
-        return Overlaps(point, target);
+        var result = new List<Transform>();
+        Overlaps(point, target, result);
+        return result;
     }
+
+    /// <summary>
+    /// Stays the same while measuring the joins again would find nothing new: nothing in the scene
+    /// changed, the camera's view is the same, and no refresh was forced.
+    /// </summary>
+    public (int Stamp, long Changes, int Registry, int Enabled, CameraView View) RefreshKey() =>
+        (stamp, SceneChanges.Count, registryVersion, enabledVersion, viewCamera is { IsAlive: true } c ? CameraView.Of(c) : default);
 
     /// <summary>True when the transform's grandparent is a block or the player: such points never join on screen.</summary>
     public static bool IsOnMover(Transform transform)
@@ -140,11 +151,11 @@ internal sealed partial class JoinIndex
     private Vector3 EnsureCurrent(PathPoint asker)
     {
         var at = asker.Transform.Position;
-        bool stale = Time.FrameCount != builtFrame || registryVersion != builtRegistryVersion
+        bool stale = SceneChanges.Count != builtChanges || registryVersion != builtRegistryVersion
             || (asker.positionStamp == stamp && at != asker.cachedPosition);
         if (!stale) return at;
         stamp++;
-        builtFrame = Time.FrameCount;
+        builtChanges = SceneChanges.Count;
         builtRegistryVersion = registryVersion;
         views.Clear();
         viewCamera = null;

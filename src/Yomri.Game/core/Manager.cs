@@ -27,17 +27,17 @@ public sealed class Manager : Behaviour
     public int blockNumber;
 
     /// <summary>The older unlock manager of the level flow.</summary>
-    public ILevelUnlockManager? levelUnlockManager;
+    public LevelUnlockManger? levelUnlockManager;
 
     public bool completeOnceOnly;
 
     /// <summary>The level-complete canvas.</summary>
-    public ILevelCompleteCanvas? levelComplete;
+    public LevelCompleteCanvas? levelComplete;
 
     /// <summary>The new-level work, run by the registry after a level scene has loaded.</summary>
     public void NewLevelLoaded()
     {
-        levelUnlockManager = GameObject.FindObjectOfType<ILevelUnlockManager>();
+        levelUnlockManager = GameObject.FindObjectOfType<LevelUnlockManger>();
         timeline2?.SetActive(false);
         blockList = GameObject.FindGameObjectsWithTag("Block").ToList();
         direction = Direction.North;
@@ -54,8 +54,11 @@ public sealed class Manager : Behaviour
         }
         if (blockList.Count == 0) blockList = GameObject.FindGameObjectsWithTag("Block").ToList();
         if (intro || levelComplete is null) return;
-        if (levelComplete.Manager is { } completeManager)
-            levelComplete.SetMoves(completeManager.turnNumber, completeManager.totalTurnNumber);
+        if (levelComplete.manager is { } completeManager)
+        {
+            levelComplete.targetMoves = completeManager.turnNumber;
+            levelComplete.totalMoves = completeManager.totalTurnNumber;
+        }
     }
 
     /// <summary>Runs every block spawner again once the level-change animation has come in.</summary>

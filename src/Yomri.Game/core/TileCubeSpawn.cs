@@ -18,7 +18,7 @@ public sealed class TileCubeSpawn : Behaviour
     public int _everyNMoves;
 
     /// <summary>The lock that a spawned pickup counts towards.</summary>
-    public ISwitchArray? switchArray;
+    public SwitchArray? switchArray;
 
     public bool isoOverride;
     public GameObject? spawnedObject;
@@ -92,7 +92,7 @@ public sealed class TileCubeSpawn : Behaviour
     {
         var made = Make(tile.Transform.Position + Vector3.UnitY);
         if (made is null) return;
-        var pickup = made.GetComponent<IPickup>();
+        var pickup = made.GetComponent<PickupController>();
         pickup?.Subscribe(tile);
         made.Transform.SetParent(tile.Transform, true);
         if (pickup is not null) switchArray?.Subscribe(pickup);

@@ -77,7 +77,12 @@ public partial class TileType
         MovementControls._freezeMovement = true;
         if (cameraPivot is not null && cameraPivot.Transform.ChildCount > 0
             && cameraPivot.Transform.GetChild(0).GameObject.GetComponent<VirtualCamera>() is { } goalCamera)
+        {
+            // The close-up looks from the way the view is turned, so the blend to it slides and zooms
+            // without swinging through a skewed frame.
+            cameraPivot.Transform.Rotation = EulerAngles3D.ToQuaternion(new(0f, CameraRotate.AppliedSyncRotation.Y, 0f));
             goalCamera.Enabled = true;
+        }
         cameraSettingTrigger?.TriggerSettingsGoal();
         yield return new WaitForSeconds(goalDelay);
         MovementControls._freezeMovement = true;

@@ -1,15 +1,9 @@
-using System.Text.Encodings.Web;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Yomri.Engine;
 
 namespace Yomri.Game;
 
 public partial class TileType
 {
-    // Stored records keep their text as written, like the engine's record writer.
-    private static readonly JsonSerializerOptions RecordText = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     /// <summary>Starts the goal sequence directly.</summary>
     public void TriggerGoal() => StartRoutine(GoalReached());
 
@@ -133,36 +127,23 @@ public partial class TileType
     /// </summary>
     public void LogPickup()
     {
-        if (string.IsNullOrEmpty(pickUpID)) return;
-        var stored = Prefs.GetString(pickUpID);
-        if (string.IsNullOrEmpty(stored)) return;
-        JsonObject? record;
-        try { record = JsonNode.Parse(stored) as JsonObject; }
-        catch (JsonException e)
+        var record = StoredRecords.Read<PPArrayObject>(pickUpID, r => r.BelongsTo(pickUpID));
+        if (record is null) return;
+        if (switchNO < 0 || switchNO >= record.switches.Count)
         {
-            Log.Warning($"TileType on \"{Transform.GetPath()}\": the pickup record under \"{pickUpID}\" is not JSON ({e.Message}).");
+            Log.Warning($"TileType on \"{Transform.GetPath()}\": the switch group under \"{pickUpID}\" has no entry {switchNO}.");
             return;
         }
-        if (record?["switches"] is not JsonArray entries || switchNO < 0 || switchNO >= entries.Count)
+        record.switches[switchNO] = new PPSwitchObject
         {
-            Log.Warning($"TileType on \"{Transform.GetPath()}\": the pickup record under \"{pickUpID}\" has no entry {switchNO}.");
-            return;
-        }
-        entries[switchNO] = new JsonObject
-        {
-            ["switchID"] = pickUpID + "_" + switchNO.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["triggered"] = true,
+            switchID = pickUpID + "_" + switchNO.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            triggered = true,
         };
-        Prefs.SetString(pickUpID, record.ToJsonString(RecordText));
+        StoredRecords.Write(pickUpID, record);
     }
 
     /// <summary>Stores a switch-group record as JSON under <see cref="pickUpID"/>.</summary>
-    public void SaveChanges(object arrayObject)
-    {
-        if (arrayObject is null) return;
-        var json = JsonRecords.ToJson(arrayObject);
-        if (json.Length > 0) Prefs.SetString(pickUpID, json);
-    }
+    public void SaveChanges(PPArrayObject arrayObject) => StoredRecords.Write(pickUpID, arrayObject);
 
     /// <summary>The first mover of kind <typeparamref name="T"/> among the tile's descendants, or null.</summary>
     private T? MoverOnTile<T>() where T : BlockControls

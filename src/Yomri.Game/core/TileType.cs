@@ -35,7 +35,7 @@ public partial class TileType : Behaviour
     public bool _overridePath;
 
     /// <summary>The switches that look again at their tiles whenever this tile is entered.</summary>
-    public List<ISwitch> switches = new();
+    public List<Switch> switches = new();
 
     public List<AnimationCue> animationsEnter = new();
     public List<AnimationCue> animationsExit = new();
@@ -111,6 +111,9 @@ public partial class TileType : Behaviour
         ShowFunction();
         if (isLocked) HideGoalEffects();
     }
+
+    /// <summary>Runs the scene-start step again, after a switch has changed the tile's function or colour.</summary>
+    public void RunStartAgain() => Start();
 
     protected override void OnDestroy() => JoinIndex.Current.UnregisterTile(this);
 

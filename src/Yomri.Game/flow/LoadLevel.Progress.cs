@@ -127,6 +127,9 @@ public sealed partial class LoadLevel
         SaveAppData();
     }
 
+    /// <summary>Ends the program.</summary>
+    public void QuitApplication() => GameRuntime.Current?.RequestQuit();
+
     /// <summary>Opens an address in the system's browser.</summary>
     public void TriggerEXTLink(string website) => Web.OpenUrl(website);
 

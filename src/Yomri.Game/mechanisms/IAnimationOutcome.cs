@@ -1,7 +1,7 @@
 namespace Yomri.Game;
 
 /// <summary>An animation scrubbed by the timer power; the A and D keys run it to its start or its end.</summary>
-public interface IAnimationOutcome
+public interface IAnimationOutcome : ITimeOutcome
 {
     /// <summary>True while the player has taken hold of it.</summary>
     bool IsActive { get; }

@@ -11,4 +11,10 @@ public interface IRisingPlatformFixed
 
     /// <summary>Starts a forced change of the growth angle towards <paramref name="target"/>.</summary>
     void ForceGrow(float target);
+
+    /// <summary>Lets the player grow it (the time power under the player's feet).</summary>
+    void TurnOn();
+
+    /// <summary>Stops the player growing it.</summary>
+    void TurnOff();
 }

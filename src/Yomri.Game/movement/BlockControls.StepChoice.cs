@@ -56,6 +56,7 @@ public partial class BlockControls
         {
             stepIntent = StepIntent.Idle;
             EndUnstartedMove();
+            if (isMainPlayer) ActionSounds.Play(ActionSound.Refused);
             var here = TileOf(currentTile);
             if (here is not null && here._tileAnimation is TileAnimation.Ride or TileAnimation.Slide or TileAnimation.WalkDifficult)
             {

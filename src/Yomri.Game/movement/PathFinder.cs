@@ -18,8 +18,9 @@ public class PathFinder : Behaviour
     public List<DirectionFinder> directionFinders = new();
     public bool isRiding;
 
-    private readonly HashSet<TileType> visited = new();
     private readonly Queue<TileType> queue = new();
+    private readonly List<Transform> noSteps = new();
+    private static int searchStamp;
 
     /// <inheritdoc />
     protected override void Start()
@@ -56,16 +57,16 @@ public class PathFinder : Behaviour
     /// The fewest-steps route from <paramref name="start"/> to <paramref name="end"/> (both included),
     /// or null when there is none. Sets <see cref="pivotPath"/> to the direction targets of its steps.
     /// Among equally short routes the first found wins: tiles are expanded in queue order, their
-    /// neighbour slots in order 0 to 3.
+    /// neighbour slots in order 0 to 3. The route is <paramref name="end"/>'s history and the steps
+    /// its pivot history; each tile reached keeps only the tile and the step it was reached from, so
+    /// a search allocates nothing once those lists have grown.
     /// </summary>
     public List<TileType>? Breadthwise(TileType start, TileType end)
     {
-        pivotPath = new List<Transform>();
-        visited.Clear();
+        int stamp = ++searchStamp;
         queue.Clear();
-        visited.Add(start);
+        Reach(start, stamp, null, null);
         queue.Enqueue(start);
-        if (start.directionFinder is not null) start.directionFinder.history = new List<TileType>();
         while (queue.Count > 0)
         {
             var tile = queue.Dequeue();
@@ -74,26 +75,43 @@ public class PathFinder : Behaviour
             if (finder?.neighbours is null) continue;
             for (int slot = 0; slot < finder.neighbours.Length; slot++)
             {
-                var joined = finder.neighbours[slot];
-                var next = joined?.Parent?.GetComponent<TileType>();
-                if (next is null || visited.Contains(next) || next.directionFinder is null) continue;
-                next.directionFinder.history = new List<TileType>(finder.history) { tile };
-                next.directionFinder.pivotHistory = new List<Transform>(finder.pivotHistory);
-                if (slot < finder.pivots.Count) next.directionFinder.pivotHistory.Add(finder.pivots[slot]);
-                visited.Add(next);
+                var next = finder.NeighbourTile(slot);
+                if (next?.directionFinder is not { } nextFinder || nextFinder.searchStamp == stamp) continue;
+                Reach(next, stamp, tile, slot < finder.pivots.Count ? finder.pivots[slot] : null);
                 queue.Enqueue(next);
             }
         }
+        noSteps.Clear();
+        pivotPath = noSteps;
         return null;
     }
 
+    private static void Reach(TileType tile, int stamp, TileType? from, Transform? step)
+    {
+        if (tile.directionFinder is not { } finder) return;
+        finder.searchStamp = stamp;
+        finder.searchFrom = from;
+        finder.searchStep = step;
+    }
+
+    // Walks back from the end along the tiles each was reached from, then puts the route in order.
     private List<TileType> RouteTo(TileType end)
     {
         var finder = end.directionFinder;
         if (finder is null) return new List<TileType> { end };
-        pivotPath = finder.pivotHistory;
-        finder.history.Add(end);
-        return finder.history;
+        var tiles = finder.history;
+        var steps = finder.pivotHistory;
+        tiles.Clear();
+        steps.Clear();
+        for (TileType? t = end; t?.directionFinder is { } f; t = f.searchFrom)
+        {
+            tiles.Add(t);
+            if (f.searchStep is not null) steps.Add(f.searchStep);
+        }
+        tiles.Reverse();
+        steps.Reverse();
+        pivotPath = steps;
+        return tiles;
     }
 
     /// <summary>Resets every direction finder's route bookkeeping, then recomputes every neighbour list.</summary>

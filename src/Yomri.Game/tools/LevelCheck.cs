@@ -31,6 +31,15 @@ public sealed class LevelCheck
     /// <summary>Fewest taps with that many turns (-1 when no goal is reachable).</summary>
     public int Taps { get; init; } = -1;
 
+    /// <summary>Fewest actions, turns and taps together, that reach a goal (-1 when none is reachable).</summary>
+    public int Actions { get; init; } = -1;
+
+    /// <summary>The number of states (view, tile, mechanisms) the search went through.</summary>
+    public int StatesSearched { get; init; }
+
+    /// <summary>The stored switch groups as the solution leaves them, by preference key.</summary>
+    public IReadOnlyDictionary<string, string> StoredAtGoal { get; init; } = new Dictionary<string, string>();
+
     /// <summary>One shortest solution, step by step: "E (view 3)" or "tap Level/Tile_Goal".</summary>
     public IReadOnlyList<string> Solution { get; init; } = [];
 
@@ -56,7 +65,7 @@ public sealed class LevelCheck
         text.AppendLine();
         if (GoalReachable)
         {
-            text.AppendLine(inv, $"  goal reached with {Turns} turn{(Turns == 1 ? "" : "s")} and {Taps} tap{(Taps == 1 ? "" : "s")}:");
+            text.AppendLine(inv, $"  goal reached with {Turns} turn{(Turns == 1 ? "" : "s")} and {Taps} tap{(Taps == 1 ? "" : "s")} (fewest actions: {Actions}; {StatesSearched} states searched):");
             foreach (var step in Solution) text.AppendLine(inv, $"    {step}");
         }
         else if (Checked) text.AppendLine("  no goal can be reached");

@@ -17,12 +17,24 @@ public static class LevelChecker
     /// <summary>Game seconds a level runs before it is measured: longer than the joins' count-in.</summary>
     public const float SettleSeconds = 1f;
 
-    /// <summary>Checks every level of the catalogue group <paramref name="holderName"/>, in order.</summary>
+    /// <summary>
+    /// Checks every level of the catalogue group <paramref name="holderName"/>, in order. The stored
+    /// switch groups that each level's best solution leaves behind are carried into the levels after
+    /// it, as a player coming through the levels in order would have them.
+    /// </summary>
     public static IReadOnlyList<LevelCheck> CheckCatalogue(string holderName = MainCatalogue, string? contentRoot = null)
     {
         var scenes = CatalogueScenes(holderName, contentRoot, out var problem);
         if (problem is not null) return [new LevelCheck { Scene = holderName, Problems = [problem] }];
-        return scenes.Select(scene => Check(scene, contentRoot)).ToList();
+        var stored = new Dictionary<string, string>(StringComparer.Ordinal);
+        var checks = new List<LevelCheck>();
+        foreach (var scene in scenes)
+        {
+            var check = Check(scene, contentRoot, stored);
+            foreach (var (key, value) in check.StoredAtGoal) stored[key] = value;
+            checks.Add(check);
+        }
+        return checks;
     }
 
     /// <summary>The scene names of the levels of <paramref name="holderName"/>, in order; on a problem, none and the reason.</summary>
@@ -45,21 +57,23 @@ public static class LevelChecker
         return scenes;
     }
 
-    /// <summary>Loads the scene <paramref name="sceneName"/> headless and checks it.</summary>
-    public static LevelCheck Check(string sceneName, string? contentRoot = null)
+    /// <summary>
+    /// Loads the scene <paramref name="sceneName"/> headless and checks it, with the preference store
+    /// holding <paramref name="stored"/> (the switch groups of earlier levels) when it loads.
+    /// </summary>
+    public static LevelCheck Check(string sceneName, string? contentRoot = null, IReadOnlyDictionary<string, string>? stored = null)
     {
         var problems = new List<string>();
         var notes = new List<string>();
         using var harness = GameHarness.Start(contentRoot);
+        foreach (var (key, value) in stored ?? new Dictionary<string, string>()) Prefs.SetString(key, value);
         if (!harness.LoadScene(sceneName))
             return new LevelCheck { Scene = sceneName, Problems = [$"the scene cannot be loaded{ErrorsOf(harness)}"] };
         harness.RunSeconds(SettleSeconds);
         var survey = LevelSurvey.Read(harness, problems, notes);
         if (survey is null) return Finish(harness, sceneName, problems, notes, null, null);
         foreach (var tile in survey.UntappableTiles()) notes.Add($"{tile} has no tap target with a route node (PathFinderNode); taps cannot aim at it");
-        var views = new List<ViewTable?>();
-        for (int step = 0; step < survey.Steps; step++) views.Add(survey.Measure(step, notes));
-        var search = LevelSearch.Run(views, survey.Start);
+        var search = LevelSearch.Run(survey, notes);
         notes.AddRange(search.WalkNotes);
         return Finish(harness, sceneName, problems, notes, survey, search);
     }
@@ -77,13 +91,27 @@ public static class LevelChecker
             GoalReachable = search?.Solved ?? false,
             Turns = search?.Turns ?? -1,
             Taps = search?.Taps ?? -1,
+            Actions = search?.Actions ?? -1,
             Solution = search?.Solution ?? [],
+            StatesSearched = search?.StatesSearched ?? 0,
+            StoredAtGoal = StoredAt(survey, search),
             Unreachable = survey is null || search is null
                 ? []
                 : survey.Tiles.Where(t => !search.Reached.Contains(t)).Select(t => t.Transform.GetPath()).ToList(),
             Problems = problems,
             Notes = notes,
         };
+    }
+
+    /// <summary>The stored switch groups as the best solution leaves them.</summary>
+    private static IReadOnlyDictionary<string, string> StoredAt(LevelSurvey? survey, LevelSearch? search)
+    {
+        var stored = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (survey is null || search?.GoalState is not { } goal) return stored;
+        var keys = survey.Mechanisms.StoredKeys;
+        for (int i = 0; i < keys.Count; i++)
+            if (goal.Stored[i] is { } text) stored[keys[i]] = text;
+        return stored;
     }
 
     private static string ErrorsOf(GameHarness harness)

@@ -1,21 +1,29 @@
+using System.Globalization;
+
 namespace Yomri.Game;
 
 /// <summary>
-/// The search over the states of a level: the view step and the tile the character rests on. From
-/// each state the player may turn the view a quarter turn either way (Q adds a step, E takes one
-/// away) or tap any tile a tap can reach in that view. The search finds the fewest turns, and with
-/// those the fewest taps, that bring the character onto a goal, and every tile the character can
-/// stand on or pass over from its start.
+/// The search over the states of a level: the view step, the tile the character rests on, and the
+/// state of the level's mechanisms (platforms, countdowns, locks, switches, pickups, stored groups).
+/// From each state the player may turn the view a quarter turn either way (Q adds a step, E takes
+/// one away), tap any tile a tap can reach in that view with the mechanisms as they stand, or wait
+/// for a moving platform or a countdown (waiting is no action). Turns and walks take the time they
+/// would, so countdowns run out. The search finds the fewest turns, and with those the fewest taps,
+/// that bring the character onto an open goal; separately it finds the fewest actions (turns and
+/// taps together); and it gathers every tile the character can stand on or pass over.
 /// </summary>
 internal sealed class LevelSearch
 {
-    private readonly IReadOnlyList<ViewTable?> views;
-    private readonly TileType start;
+    /// <summary>States searched at most, so that a runaway level ends with a note rather than never.</summary>
+    public const int StateLimit = 200_000;
 
-    private LevelSearch(IReadOnlyList<ViewTable?> views, TileType start)
+    private readonly LevelSurvey survey;
+    private readonly List<string> notes;
+
+    private LevelSearch(LevelSurvey survey, List<string> notes)
     {
-        this.views = views;
-        this.start = start;
+        this.survey = survey;
+        this.notes = notes;
     }
 
     /// <summary>True when a goal was reached.</summary>
@@ -25,8 +33,14 @@ internal sealed class LevelSearch
 
     public int Taps { get; private set; } = -1;
 
-    /// <summary>The steps of one best solution.</summary>
+    /// <summary>The fewest actions (turns and taps together) that reach a goal, -1 when none does.</summary>
+    public int Actions { get; private set; } = -1;
+
+    /// <summary>The steps of one best solution (fewest turns, then taps).</summary>
     public List<string> Solution { get; } = new();
+
+    /// <summary>The mechanisms' state when that solution reaches the goal.</summary>
+    public MechanismState? GoalState { get; private set; }
 
     /// <summary>Every tile the character stands on or passes over in some reachable state.</summary>
     public HashSet<TileType> Reached { get; } = new();
@@ -34,44 +48,68 @@ internal sealed class LevelSearch
     /// <summary>Notes of the walks taken from reachable states (refused or diverted steps), each once, by view step.</summary>
     public SortedSet<string> WalkNotes { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Searches from the start tile in view step 0; <paramref name="views"/> holds one table per step (null for a step that could not be measured).</summary>
-    public static LevelSearch Run(IReadOnlyList<ViewTable?> views, TileType start)
+    /// <summary>The number of states searched.</summary>
+    public int StatesSearched { get; private set; }
+
+    /// <summary>Searches from the survey's start tile in view step 0 with the mechanisms as the level starts.</summary>
+    public static LevelSearch Run(LevelSurvey survey, List<string> notes)
     {
-        var search = new LevelSearch(views, start);
-        search.Explore();
+        var search = new LevelSearch(survey, notes);
+        var start = survey.Mechanisms.Capture();
+        var best = search.Explore(start, fewestActions: false);
+        if (best is { } found)
+        {
+            search.Solved = true;
+            search.Turns = found.Turns;
+            search.Taps = found.Taps;
+            search.Actions = search.Explore(start, fewestActions: true)?.Total ?? found.Total;
+        }
         return search;
     }
 
-    private readonly record struct State(int View, TileType Tile);
+    private readonly record struct State(int View, TileType Tile, MechanismState Mech);
 
-    private readonly record struct Cost(int Turns, int Taps) : IComparable<Cost>
+    private readonly record struct Cost(int Turns, int Taps)
     {
-        public int CompareTo(Cost other) => Turns != other.Turns ? Turns.CompareTo(other.Turns) : Taps.CompareTo(other.Taps);
+        public int Total => Turns + Taps;
     }
 
-    private void Explore()
+    private Cost? Explore(MechanismState startMech, bool fewestActions)
     {
-        int steps = views.Count;
+        int steps = survey.Steps;
+        var mech = survey.Mechanisms;
+        Comparer<Cost> order = fewestActions
+            ? Comparer<Cost>.Create((a, b) => a.Total != b.Total ? a.Total.CompareTo(b.Total) : a.Turns.CompareTo(b.Turns))
+            : Comparer<Cost>.Create((a, b) => a.Turns != b.Turns ? a.Turns.CompareTo(b.Turns) : a.Taps.CompareTo(b.Taps));
         var best = new Dictionary<State, Cost>();
         var came = new Dictionary<State, (State From, string Step)>();
         var done = new HashSet<State>();
-        var queue = new PriorityQueue<State, Cost>();
+        var queue = new PriorityQueue<State, Cost>(order);
         Cost? goalCost = null;
-        (State From, string Step)? goalStep = null;
+        (State From, string Step, MechanismState Mech)? goalStep = null;
 
-        var first = new State(0, start);
+        var first = new State(0, survey.Start, startMech);
         best[first] = new Cost(0, 0);
         queue.Enqueue(first, best[first]);
-        Reached.Add(start);
+        Reached.Add(survey.Start);
         while (queue.TryDequeue(out var state, out var cost))
         {
+            if (fewestActions && goalCost is { } g && order.Compare(cost, g) >= 0) break;
             if (!done.Add(state)) continue;
+            if (done.Count > StateLimit)
+            {
+                notes.Add($"the search stopped after {StateLimit} states; the level may have more ways than were searched");
+                break;
+            }
+            if (state.Mech.NextEvent() is { } wait)
+                Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, wait)), cost, state, $"wait {wait.ToString("0.##", CultureInfo.InvariantCulture)} s");
             if (steps > 1)
             {
-                Offer(new State((state.View + 1) % steps, state.Tile), cost with { Turns = cost.Turns + 1 }, state, $"Q (view {(state.View + 1) % steps})");
-                Offer(new State((state.View + steps - 1) % steps, state.Tile), cost with { Turns = cost.Turns + 1 }, state, $"E (view {(state.View + steps - 1) % steps})");
+                var turned = mech.Advance(state.Mech, mech.TurnSeconds);
+                Offer(new State((state.View + 1) % steps, state.Tile, turned), cost with { Turns = cost.Turns + 1 }, state, $"Q (view {(state.View + 1) % steps})");
+                Offer(new State((state.View + steps - 1) % steps, state.Tile, turned), cost with { Turns = cost.Turns + 1 }, state, $"E (view {(state.View + steps - 1) % steps})");
             }
-            if (views[state.View] is not { } table) continue;
+            if (survey.Measure(state.View, state.Mech, notes) is not { } table) continue;
             foreach (var (target, path) in table.Tappable)
             {
                 if (ReferenceEquals(target, state.Tile) || !table.Walks.TryGetValue((state.Tile, target), out var walk)) continue;
@@ -81,28 +119,33 @@ internal sealed class LevelSearch
                 string step = $"tap {path}";
                 if (walk.ReachesGoal)
                 {
-                    if (goalCost is null || after.CompareTo(goalCost.Value) < 0)
+                    if (goalCost is null || order.Compare(after, goalCost.Value) < 0)
                     {
                         goalCost = after;
-                        goalStep = (state, step);
+                        goalStep = (state, step, state.Mech);
                     }
                     continue;
                 }
-                if (walk.Moved) Offer(new State(state.View, walk.Rest), after, state, step);
+                if (!walk.Moved) continue;
+                var walked = mech.AfterWalk(state.Mech, state.Tile, walk.Entered);
+                Offer(new State(state.View, walk.Rest, walked), after, state, step);
             }
         }
-        if (goalCost is not { } found || goalStep is not { } last) return;
-        Solved = true;
-        Turns = found.Turns;
-        Taps = found.Taps;
-        var trail = new List<string> { last.Step };
-        for (var at = last.From; came.TryGetValue(at, out var back); at = back.From) trail.Add(back.Step);
-        trail.Reverse();
-        Solution.AddRange(trail);
+        StatesSearched = Math.Max(StatesSearched, done.Count);
+        if (goalCost is not { } found || goalStep is not { } last) return null;
+        if (!fewestActions)
+        {
+            GoalState = last.Mech;
+            var trail = new List<string> { last.Step };
+            for (var at = last.From; came.TryGetValue(at, out var back); at = back.From) trail.Add(back.Step);
+            trail.Reverse();
+            Solution.AddRange(trail);
+        }
+        return found;
 
         void Offer(State next, Cost nextCost, State from, string step)
         {
-            if (best.TryGetValue(next, out var known) && known.CompareTo(nextCost) <= 0) return;
+            if (best.TryGetValue(next, out var known) && order.Compare(known, nextCost) <= 0) return;
             best[next] = nextCost;
             came[next] = (from, step);
             queue.Enqueue(next, nextCost);

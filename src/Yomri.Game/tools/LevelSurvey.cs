@@ -18,7 +18,8 @@ internal sealed class LevelSurvey
     private const float SameRotation = 1e-4f;
 
     private readonly GameHarness harness;
-    private readonly TapWalker walker;
+    private readonly Dictionary<(int Step, string Geometry), ViewTable?> tables = new();
+    private int? viewNow;
 
     private LevelSurvey(GameHarness harness, BlockControls mover, PathFinder finder, CameraRotate? rig, List<TileType> tiles, TileType start, List<TileType> goals)
     {
@@ -29,8 +30,11 @@ internal sealed class LevelSurvey
         Tiles = tiles;
         Start = start;
         Goals = goals;
-        walker = new TapWalker(mover, finder, goals.ToHashSet(), tiles.Count);
+        Mechanisms = new LevelMechanisms(tiles, mover, rig);
     }
+
+    /// <summary>The level's mechanisms, which the search puts into each state it measures.</summary>
+    public LevelMechanisms Mechanisms { get; }
 
     public BlockControls Mover { get; }
 
@@ -73,7 +77,7 @@ internal sealed class LevelSurvey
             return null;
         }
         foreach (var locked in goals.Where(g => g.isLocked))
-            notes.Add($"the goal {locked.Transform.GetPath()} is locked; the check treats it as open (something in the level must unlock it)");
+            notes.Add($"the goal {locked.Transform.GetPath()} starts locked; the search reaches it only once the level has unlocked it");
         if (GameObject.FindObjectOfType<RaycastManager>() is null)
             problems.Add("the level has no press router (RaycastManager): taps do nothing");
         var rigs = GameObject.FindObjectsOfType<CameraRotate>();
@@ -87,14 +91,37 @@ internal sealed class LevelSurvey
         return new LevelSurvey(harness, mover, finder, rig, tiles, start, goals);
     }
 
-    /// <summary>Turns the view to <paramref name="step"/>, measures the joins and tabulates every tap; null (noted) when the camera does not follow.</summary>
-    public ViewTable? Measure(int step, List<string> notes)
+    /// <summary>
+    /// The taps of view <paramref name="step"/> with the mechanisms as <paramref name="state"/> places
+    /// them: the level is put into that state, the view turned, the joins measured and every tap
+    /// tabulated. Tables are kept per view and mechanism geometry. Null (noted once) when the camera
+    /// does not follow the rig to that step.
+    /// </summary>
+    public ViewTable? Measure(int step, MechanismState state, List<string> notes)
     {
-        if (!TurnTo(step))
+        var key = (step, state.GeometryKey);
+        if (tables.TryGetValue(key, out var known)) return known;
+        Mechanisms.Restore(state);
+        var table = Tabulate(step, Mechanisms.OpenGoals(Goals, state).ToHashSet(), notes);
+        tables[key] = table;
+        return table;
+    }
+
+    /// <summary>The number of views and mechanism geometries measured so far.</summary>
+    public int TablesMeasured => tables.Count;
+
+    private ViewTable? Tabulate(int step, HashSet<TileType> openGoals, List<string> notes)
+    {
+        if (viewNow != step && !TurnTo(step))
         {
-            notes.Add($"the camera did not follow the view rig to step {step} within {TurnFrameLimit} frames; that step is not searched");
+            viewNow = null;
+            if (!tables.Keys.Any(k => k.Step == step))
+                notes.Add($"the camera did not follow the view rig to step {step} within {TurnFrameLimit} frames; that step is not searched");
             return null;
         }
+        viewNow = step;
+        JoinIndex.MarkMoved();
+        var walker = new TapWalker(Mover, Finder, openGoals, Tiles.Count);
         var tappable = new Dictionary<TileType, string>();
         foreach (var tile in Tiles)
             if (TapPath(tile) is { } path) tappable[tile] = path;

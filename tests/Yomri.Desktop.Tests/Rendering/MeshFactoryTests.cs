@@ -7,6 +7,9 @@ public class MeshFactoryTests
 {
     public static TheoryData<string> Names => new(MeshFactory.Names);
 
+    // The quad is a flat screen, open by design; every other mesh is a solid.
+    public static TheoryData<string> SolidNames => new(MeshFactory.Names.Where(n => n != MeshFactory.QuadName));
+
     [Theory]
     [MemberData(nameof(Names))]
     public void Every_mesh_is_shared_by_name_in_any_case(string name)
@@ -29,7 +32,7 @@ public class MeshFactoryTests
     }
 
     [Theory]
-    [MemberData(nameof(Names))]
+    [MemberData(nameof(SolidNames))]
     public void Every_mesh_is_closed_and_faces_outwards(string name)
     {
         var mesh = MeshFactory.Get(name)!;
@@ -99,4 +102,15 @@ public class MeshFactoryTests
     }
 
     internal static float VolumeOf(Mesh mesh) => SignedVolume(mesh);
+
+    [Fact]
+    public void The_quad_faces_the_camera_in_front_of_it_with_its_picture_upright()
+    {
+        var quad = MeshFactory.Get(MeshFactory.QuadName)!;
+        var a = quad.Vertices[quad.Indices[0]];
+        var face = Vector3.Cross(quad.Vertices[quad.Indices[1]] - a, quad.Vertices[quad.Indices[2]] - a);
+        Assert.True(face.Z < 0, "the quad faces -z");
+        for (int i = 0; i < quad.Vertices.Length; i++)
+            Assert.Equal(new Vector2(quad.Vertices[i].X + 0.5f, quad.Vertices[i].Y + 0.5f), quad.Uvs![i]);
+    }
 }

@@ -127,4 +127,23 @@ public sealed class MixingAudioDeviceTests : IDisposable
             AudioListener.Volume = 1f;
         }
     }
+
+    [Fact]
+    public void A_clip_still_rendering_starts_once_ready_where_it_would_be_and_the_game_does_not_wait()
+    {
+        var loader = new ClipLoader(useCache: false);
+        var mixer = new MixingAudioDevice(loader);
+        mixer.UpdateListener(new AudioListenerState(true, default, System.Numerics.Quaternion.Identity, 1f));
+        var clip = new AudioClip { name = "Verse", score = "Keep", section = "verse1a" };
+        var stereo = new float[MixingAudioDevice.Rate / 10 * 2];
+        mixer.StartVoice(Source(), new AudioVoice(clip, 1f, 1f, 1f, false, 0f, 0f));
+        mixer.Render(stereo);
+        Assert.Equal(0, mixer.ActiveVoices);
+        Assert.All(stereo, v => Assert.Equal(0f, v));
+
+        Assert.NotNull(loader.Load(clip));
+        mixer.Render(stereo);
+        Assert.Equal(1, mixer.ActiveVoices);
+        Assert.Contains(stereo, v => v != 0f);
+    }
 }

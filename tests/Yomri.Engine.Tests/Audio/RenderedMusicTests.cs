@@ -64,6 +64,37 @@ public sealed class RenderedMusicTests
     }
 
     [Theory]
+    [InlineData("pluck", 220f)]
+    [InlineData("pluck", 880f)]
+    [InlineData("pluck", 1318.5f)]
+    [InlineData("mallet", 440f)]
+    [InlineData("glass", 440f)]
+    [InlineData("pad", 220f)]
+    [InlineData("bass", 110f)]
+    public void Every_voice_plays_in_tune(string voice, float hertz)
+    {
+        var json = $$"""
+            { "tempo": 60, "tail": 0, "reverb": { "mix": 0 },
+              "instruments": { "x": { "voice": "{{voice}}", "gain": 0.5, "decay": 3, "release": 0.1 } },
+              "sections": { "a": { "beats": 1, "parts": { "x": "{{Name(hertz)}}:1" } } } }
+            """;
+        var score = ScoreReader.Read("Tuning", json, "music/Tuning.json");
+        var samples = SectionRenderer.Render(score, score.Sections[0]);
+        var stereo = samples.Data.Select(v => v / 32767f).ToArray();
+        double heard = TestTones.Fundamental(stereo, SectionRenderer.Rate / 10, SectionRenderer.Rate / 4, hertz * 0.8, hertz * 1.25);
+        Assert.InRange(heard, hertz * 0.995, hertz * 1.005);
+    }
+
+    private static string Name(float hertz) => hertz switch
+    {
+        110f => "A2",
+        220f => "A3",
+        440f => "A4",
+        880f => "A5",
+        _ => "E6",
+    };
+
+    [Theory]
     [InlineData("A4", 440.0)]
     [InlineData("A3", 220.0)]
     [InlineData("C4", 261.626)]

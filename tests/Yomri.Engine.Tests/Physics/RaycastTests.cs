@@ -189,6 +189,50 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void Moves_of_any_ancestor_reach_the_collider_even_when_its_pose_was_read_in_between()
+    {
+        var top = new GameObject("top");
+        var middle = new GameObject("middle");
+        middle.Transform.SetParent(top.Transform);
+        var box = Make<BoxCollider>("box", new Vector3(0, 0, 3));
+        box.Transform.SetParent(middle.Transform);
+        var other = new GameObject("other");
+        Assert.True(Physics.Raycast(AlongZ, out _));
+
+        top.Transform.Position = new Vector3(0, 10, 0);
+        _ = box.Transform.Position;
+        Assert.False(Physics.Raycast(AlongZ, out _));
+
+        top.Transform.Position = Vector3.Zero;
+        top.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Assert.True(Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitX), out var turned));
+        Assert.Equal(2.5f, turned.Distance, 4);
+
+        middle.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Assert.True(Physics.Raycast(AlongZ, out _));
+        other.Transform.LocalScale = new Vector3(1, 1, 2);
+        Assert.True(Physics.Raycast(AlongZ, out var stretched));
+        Assert.Equal(5f, stretched.Distance, 4);
+    }
+
+    [Fact]
+    public void A_transform_write_that_changes_nothing_leaves_nothing_to_refile()
+    {
+        var parent = new GameObject("parent");
+        var box = Make<BoxCollider>("box", new Vector3(0, 0, 3), new Vector3(0, 30, 0));
+        box.Transform.SetParent(parent.Transform);
+        Assert.True(Physics.Raycast(AlongZ, out _));
+
+        parent.Transform.LocalPosition = parent.Transform.LocalPosition;
+        parent.Transform.LocalScale = Vector3.One;
+        box.Transform.LocalRotation = box.Transform.LocalRotation;
+        Assert.False(box.Pending);
+
+        parent.Transform.LocalPosition = new Vector3(0, 0, 1);
+        Assert.True(box.Pending);
+    }
+
+    [Fact]
     public void Copies_made_by_instantiate_are_colliders_of_their_own()
     {
         var original = Make<BoxCollider>("original", new Vector3(0, 0, 3));

@@ -108,6 +108,34 @@ public sealed class DirectionFinderTests
     }
 
     [Fact]
+    public void Joins_measured_again_in_later_frames_follow_every_move()
+    {
+        using var world = Start();
+        var a = world.Tile("A", Vector3.Zero);
+        var b = world.Tile("B", new Vector3(1, 0, 0));
+        world.Wake();
+        var finder = a.directionFinder!;
+        finder.UpdateOverlaps();
+        Assert.Same(Finder(b), finder.neighbours[1]);
+
+        // Nothing changed: measuring again frames later gives the same joins.
+        world.Harness.Step(5);
+        finder.UpdateOverlaps();
+        Assert.Same(Finder(b), finder.neighbours[1]);
+
+        b.Transform.Position = new Vector3(0, 0, 1);
+        world.Harness.Step();
+        finder.UpdateOverlaps();
+        Assert.Null(finder.neighbours[1]);
+        Assert.Same(Finder(b), finder.neighbours[0]);
+
+        b.Transform.Position = new Vector3(0, 0, 1.5f);
+        world.Harness.Step();
+        finder.UpdateOverlaps();
+        Assert.Null(finder.neighbours[0]);
+    }
+
+    [Fact]
     public void Resetting_the_histories_gives_new_empty_lists()
     {
         using var world = Start();

@@ -64,16 +64,17 @@ public sealed class FlowRoadTests : IDisposable
     [Fact]
     public void Start_play_complete_move_on_return_and_continue()
     {
-        const int levels = 6;
+        var catalogue = DataAssets.Load<LevelHolder>(LevelChecker.MainCatalogue)!.levels;
+        int levels = catalogue.Count;
         Assert.True(harness.LoadScene(LoadLevel.MenuScene));
         harness.Step();
         var fresh = ReadSave();
         Assert.Equal(Enumerable.Range(1, levels + 1), fresh.levelSaves.Select(r => r.levelNumber));
         Assert.All(States(fresh), state => Assert.Equal(0, state));
-        Assert.True(GameObject.Find("MenuCanvas/Play")!.ActiveSelf);
-        Assert.Null(GameObject.Find("MenuCanvas/Continue"));
+        Assert.True(GameObject.Find("MenuCanvas/Title/Play")!.ActiveSelf);
+        Assert.Null(GameObject.Find("MenuCanvas/Title/Continue"));
 
-        TapButton("MenuCanvas/Play");
+        TapButton("MenuCanvas/Title/Play");
         RunUntilScenes("Keep", "CastleLevel1");
         var entered = ReadSave();
         Assert.Equal(2, entered.levelSaves[0].unlockState);
@@ -88,15 +89,17 @@ public sealed class FlowRoadTests : IDisposable
         Assert.InRange(first.levelSaves[0].levelTimeMin, 1f, 1f + Goal().goalDelay + 1f);
         Assert.Equal(first.levelSaves[0].levelTimeMin, first.levelSaves[0].levelTimeMax);
 
-        // Each level's goal fades to the next; after the last one the flow returns to the menu.
+        // Each level's goal fades to the next, the Keep's last to the Mine's first; after the last one
+        // the flow returns to the menu.
         for (int level = 2; level <= levels; level++)
         {
-            RunUntilScenes("Keep", $"CastleLevel{level}");
+            var entry = catalogue[level - 1];
+            RunUntilScenes(entry.areaName, entry.sceneName);
             var next = ReadSave();
             Assert.Equal(level - 1, next.lastLevel);
-            Assert.Equal($"CastleLevel{level}", next.lastLevelObject.name);
-            Assert.Equal($"CastleLevel{level}", LoadLevel.currentLevel?.name);
-            Goal().TileEnter();
+            Assert.Equal(entry.sceneName, next.lastLevelObject.name);
+            Assert.Equal(entry.sceneName, LoadLevel.currentLevel?.name);
+            Goal().TriggerGoal();
             int record = level - 1;
             RunUntil(() => ReadSave().levelSaves[record].levelTimeMin > 0, $"level {level} is recorded as completed");
         }
@@ -105,14 +108,15 @@ public sealed class FlowRoadTests : IDisposable
 
         RunUntilScenes(LoadLevel.MenuScene);
         harness.Step();
-        Assert.Null(GameObject.Find("MenuCanvas/Play"));
-        Assert.True(GameObject.Find("MenuCanvas/Continue")!.ActiveSelf);
+        Assert.Null(GameObject.Find("MenuCanvas/Title/Play"));
+        Assert.True(GameObject.Find("MenuCanvas/Title/Continue")!.ActiveSelf);
 
-        TapButton("MenuCanvas/Continue");
-        RunUntilScenes("Keep", $"CastleLevel{levels}");
+        TapButton("MenuCanvas/Title/Continue");
+        var last = catalogue[levels - 1];
+        RunUntilScenes(last.areaName, last.sceneName);
         var continued = ReadSave();
         Assert.Equal(levels - 1, continued.lastLevel);
-        Assert.Equal($"CastleLevel{levels}", continued.lastLevelObject.name);
+        Assert.Equal(last.sceneName, continued.lastLevelObject.name);
 
         Assert.Empty(harness.Errors.Select(e => e.Message));
         Assert.Empty(harness.Warnings.Select(e => e.Message));

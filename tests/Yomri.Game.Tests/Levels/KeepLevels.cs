@@ -19,6 +19,8 @@ internal static class KeepLevels
         { "CastleLevel4", 2, 2 }, // two different turns on the way
         { "CastleLevel5", 0, 1 }, // the nearer of two overlapping edges decides
         { "CastleLevel6", 1, 1 }, // run tiles carry the character across
+        { "CastleLevel7", 4, 3 }, // three turns in a row, each opening the next flight
+        { "CastleLevel8", 3, 2 }, // turn before each run
     };
 
     /// <summary>The shipped levels of the main catalogue, in order (starts a world, so callers hold the global state).</summary>

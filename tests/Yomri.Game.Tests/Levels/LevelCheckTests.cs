@@ -1,4 +1,6 @@
 using Xunit.Abstractions;
+using Yomri.Engine;
+using Yomri.Engine.Headless;
 
 namespace Yomri.Game.Tests.Levels;
 
@@ -26,7 +28,25 @@ public sealed class LevelCheckTests(ITestOutputHelper output)
     [Fact]
     public void Every_shipped_level_of_the_catalogue_has_its_lesson_in_the_table()
     {
-        var table = KeepLevels.Lessons.Select(row => (string)row[0]).ToList();
+        var table = KeepLevels.Lessons.Select(row => (string)row[0]).Concat(MineLevels.Lessons.Select(row => (string)row[0])).ToList();
         Assert.Equal(table, KeepLevels.Shipped());
+    }
+
+    [Fact]
+    public void The_last_two_levels_of_every_area_need_at_least_five_actions()
+    {
+        List<string> lastTwo;
+        using (GameHarness.Start(ContentFolder.Root))
+        {
+            var levels = DataAssets.Load<LevelHolder>(LevelChecker.MainCatalogue)!.levels;
+            lastTwo = levels.GroupBy(l => l.areaName).SelectMany(area => area.TakeLast(2)).Select(l => l.sceneName).ToList();
+        }
+
+        foreach (var scene in lastTwo)
+        {
+            var check = LevelChecker.Check(scene);
+            output.WriteLine($"{scene}: {check.Actions} actions");
+            Assert.True(check.Actions >= 5, $"{scene}, near the end of its area, needs only {check.Actions} actions");
+        }
     }
 }

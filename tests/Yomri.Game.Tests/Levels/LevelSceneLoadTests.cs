@@ -11,7 +11,7 @@ namespace Yomri.Game.Tests.Levels;
 [Collection("GlobalState")]
 public sealed class LevelSceneLoadTests
 {
-    public static TheoryData<string> Levels => new(KeepLevels.Lessons.Select(row => (string)row[0]));
+    public static TheoryData<string> Levels => new(KeepLevels.Lessons.Select(row => (string)row[0]).Concat(MineLevels.Lessons.Select(row => (string)row[0])));
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -26,7 +26,7 @@ public sealed class LevelSceneLoadTests
         Assert.Single(GameObject.FindObjectsOfType<LoadLevel>());
         var goal = GameObject.Find("Level/Tile_Goal")!.GetComponent<TileType>()!;
         Assert.Equal(TileFunction.Goal, goal.tileFunction);
-        Assert.Same(GameObject.Find("Level/Tile_Goal/GoalGlow"), goal.goalFade);
+        Assert.Same(goal.Transform.Find("GoalGlow")?.GameObject, goal.goalFade); // hidden while a lock keeps the goal shut
         Assert.Equal(1, goal.goalReached.PersistentCallCount); // to the rig's flow, checked as the scene loads
         Assert.NotNull(GameObject.FindWithTag("Player"));
         // Every decor piece is a drawn mesh: an unknown prefab name would leave an empty object.

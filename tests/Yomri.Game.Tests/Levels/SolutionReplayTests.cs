@@ -27,7 +27,7 @@ public sealed class SolutionReplayTests(ITestOutputHelper output) : IDisposable
         var result = SolutionRun.Play(scene, null, dataRoot);
         output.WriteLine($"{result.Describe()} (lesson: {turns} turns, {taps} taps)");
 
-        var save = ReadSaveOnDisk();
+        var save = SaveOnDisk.Read(dataRoot);
         int i = result.LevelIndex;
         Assert.True(i >= 0, result.Describe());
         Assert.True(result.Passed, result.Describe());
@@ -63,22 +63,5 @@ public sealed class SolutionReplayTests(ITestOutputHelper output) : IDisposable
         var result = SolutionRun.Play("CastleLevel3", content.Root, dataRoot);
 
         Assert.True(result.Passed, result.Describe());
-    }
-
-    /// <summary>The first slot's save file under this test's data folder, deciphered with the save key word.</summary>
-    private ApplicationSaveData ReadSaveOnDisk()
-    {
-        DataFolders.UseRoot(dataRoot);
-        try
-        {
-            var path = SolutionRun.SaveFilePath;
-            Assert.True(File.Exists(path), $"no save file at {path}");
-            return JsonRecords.FromJson<ApplicationSaveData>(SaveCipher.Apply(File.ReadAllText(path), SaveSettings.CurrentKeyWord()))
-                ?? throw new InvalidOperationException($"The save file {path} does not parse.");
-        }
-        finally
-        {
-            DataFolders.Reset();
-        }
     }
 }

@@ -105,6 +105,8 @@ public sealed class CameraRotateSelectionTests : IDisposable
     [InlineData(12f, 12f)]
     public void A_zoom_under_four_becomes_five_on_the_next_frame_and_the_lens_follows(float zoom, float shown)
     {
+        // The rig's own floor, without the player's zoom limits that the prefab also carries.
+        world.Rig.GetComponentInChildren<PinchToZoom>()!.Enabled = false;
         CameraRotate.syncZoom = zoom;
         world.Harness.Step(3);
 

@@ -7,10 +7,14 @@ in vec4 vertexTangent;
 
 uniform mat4 mvp;
 uniform mat4 matNormal;
+uniform mat4 matModel;
 
 out vec3 fragNormal;
 out vec4 fragColor;
 out vec3 fragEmission;
+out vec3 fragLocal;
+out float fragBox;
+out vec3 fragWorld;
 
 void main()
 {
@@ -18,5 +22,9 @@ void main()
     fragColor = vertexColor;
     // Merged batches carry each block's glow in the tangent slot.
     fragEmission = vertexTangent.rgb;
+    // Box meshes carry 1 in the tangent's w: their faces draw a fine line along their edges.
+    fragLocal = vertexPosition;
+    fragBox = vertexTangent.w;
+    fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

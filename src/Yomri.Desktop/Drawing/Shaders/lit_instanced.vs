@@ -6,13 +6,18 @@ in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
 in vec4 vertexTangent;
-in mat4 instanceTransform;
+// A fixed place for the copies' transforms, the same in every instanced shader: the mesh keeps one set of
+// attribute slots for all of them, and a copy's rows must never land on another shader's normals.
+layout(location = 10) in mat4 instanceTransform;
 
 uniform mat4 mvp;
 
 out vec3 fragNormal;
 out vec4 fragColor;
 out vec3 fragEmission;
+out vec3 fragLocal;
+out float fragBox;
+out vec3 fragWorld;
 
 vec3 unpackRgb(float value)
 {
@@ -33,5 +38,9 @@ void main()
     fragNormal = normalize(normalMatrix * vertexNormal);
     fragColor = vertexColor * vec4(unpackRgb(extra.x), extra.y);
     fragEmission = vertexTangent.rgb + unpackRgb(extra.z) * extra.w;
+    // Box meshes carry 1 in the tangent's w: their faces draw a fine line along their edges.
+    fragLocal = vertexPosition;
+    fragBox = vertexTangent.w;
+    fragWorld = (transform * vec4(vertexPosition, 1.0)).xyz;
     gl_Position = mvp * transform * vec4(vertexPosition, 1.0);
 }

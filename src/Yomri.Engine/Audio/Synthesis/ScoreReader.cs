@@ -19,7 +19,7 @@ namespace Yomri.Engine.Synthesis;
 public static class ScoreReader
 {
     /// <summary>Version of the synthesiser's sound: part of every fingerprint, so old renders are not reused.</summary>
-    public const int SynthVersion = 1;
+    public const int SynthVersion = 2;
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 

@@ -41,7 +41,7 @@ public sealed class ReplayPlayer
     /// </summary>
     public void Run(double endTime, long? maxFrames = null, Func<bool>? stop = null)
     {
-        while (Now < endTime - Epsilon && !harness.Backend.QuitRequested
+        while (Now < endTime - Epsilon && !harness.Runtime.ShouldQuit
             && !(maxFrames is { } max && Time.FrameCount >= max) && !(stop?.Invoke() ?? false))
             Step();
     }
@@ -49,7 +49,7 @@ public sealed class ReplayPlayer
     /// <summary>Runs frames until every event has been played (or the game asks to quit).</summary>
     public void PlayToEnd()
     {
-        while (!Finished && !harness.Backend.QuitRequested) Step();
+        while (!Finished && !harness.Runtime.ShouldQuit) Step();
     }
 
     /// <summary>Starts the events that are due, gives this frame's input and runs the frame.</summary>

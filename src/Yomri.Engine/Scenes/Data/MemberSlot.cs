@@ -4,15 +4,21 @@ using System.Reflection;
 namespace Yomri.Engine;
 
 /// <summary>
-/// One field (or settable property) that data can fill: its type, a compiled setter and getter made
-/// on first use, and the converter for its values.
+/// One field (or settable property) that data can fill: its type, its setter and getter, and the
+/// converter for its values. A slot is read and written through reflection at first; compiling a
+/// setter costs far more than one reflected call, so only a slot used many times (a big level, a
+/// long list) gets compiled ones.
 /// </summary>
 internal sealed class MemberSlot
 {
+    private const int CompileAfterUses = 64;
+
     private readonly MemberInfo member;
     private Action<object, object?>? setter;
     private Func<object, object?>? getter;
     private ValueConverter? converter;
+    private int setUses;
+    private int getUses;
 
     public MemberSlot(FieldInfo field)
     {
@@ -34,9 +40,20 @@ internal sealed class MemberSlot
 
     public ValueConverter Converter => converter ??= ValueConverters.For(ValueType);
 
-    public void Set(object target, object? value) => (setter ??= MakeSetter())(target, value);
+    public void Set(object target, object? value)
+    {
+        if (setter is null && ++setUses > CompileAfterUses) setter = MakeSetter();
+        if (setter is not null) setter(target, value);
+        else if (member is FieldInfo field) field.SetValue(target, value);
+        else ((PropertyInfo)member).SetValue(target, value);
+    }
 
-    public object? Get(object target) => (getter ??= MakeGetter())(target);
+    public object? Get(object target)
+    {
+        if (getter is null && ++getUses > CompileAfterUses) getter = MakeGetter();
+        if (getter is not null) return getter(target);
+        return member is FieldInfo field ? field.GetValue(target) : ((PropertyInfo)member).GetValue(target);
+    }
 
     private Action<object, object?> MakeSetter()
     {

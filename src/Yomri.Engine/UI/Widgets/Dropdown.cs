@@ -27,13 +27,13 @@ public class Dropdown : Selectable
     public float maxListHeight = 220f;
 
     /// <summary>The open list's background.</summary>
-    public Color listColor = Color.FromBytes(0xFF, 0xFB, 0xF6);
+    public Color listColor = Color.FromBytes(0xF3, 0xEE, 0xF9);
 
     /// <summary>An item's colour.</summary>
-    public Color itemColor = Color.FromBytes(0xFF, 0xFB, 0xF6);
+    public Color itemColor = Color.FromBytes(0xF3, 0xEE, 0xF9);
 
     /// <summary>The chosen item's colour.</summary>
-    public Color chosenItemColor = Color.FromBytes(0xE4, 0xDD, 0xF4);
+    public Color chosenItemColor = Color.FromBytes(0xDF, 0xD6, 0xF3);
 
     /// <summary>The items' text colour.</summary>
     public Color itemTextColor = Color.FromBytes(0x5A, 0x4E, 0x6E);

@@ -12,4 +12,8 @@ public sealed class RisingPlatformStandIn : Behaviour, IRisingPlatformFixed
     public float Angle { get; set; }
 
     public void ForceGrow(float target) => targets.Add(target);
+
+    public void TurnOn() => IsGrowable = true;
+
+    public void TurnOff() => IsGrowable = false;
 }
