@@ -144,27 +144,15 @@ public sealed class TutorialTests : IDisposable
     public void The_intro_skip_and_the_credits_layout_follow_their_preference_and_the_screen()
     {
         using var harness = GameHarness.Start();
-        var menu = new GameObject("Menu");
-        menu.SetActive(false);
         var full = new GameObject("Intro");
         var brief = new GameObject("Opening");
-        var skip = menu.AddComponent<SkipScript>();
-        skip.mainMenu = true;
-        skip.introTimelineName = full;
-        skip.skipTimelineName = brief;
-        menu.SetActive(true);
+        var skip = MenuSkip(full, brief);
         Assert.True(full.ActiveSelf);
         Assert.False(brief.ActiveSelf);
 
         skip.SetSkipBool(); // no flow: only the preference is kept
         Assert.Equal(1, Prefs.GetInt(SkipScript.SkipKey, 0));
-        var again = new GameObject("Menu again");
-        again.SetActive(false);
-        var second = again.AddComponent<SkipScript>();
-        second.mainMenu = true;
-        second.introTimelineName = full;
-        second.skipTimelineName = brief;
-        again.SetActive(true);
+        MenuSkip(full, brief);
         Assert.False(full.ActiveSelf);
         Assert.True(brief.ActiveSelf);
 
@@ -177,5 +165,18 @@ public sealed class TutorialTests : IDisposable
         harness.Step();
         Assert.False(credits.Transform.Find("Right")!.GameObject.ActiveSelf);
         Assert.True(credits.Transform.Find("Center")!.GameObject.ActiveSelf);
+    }
+
+    // A menu's intro skip, woken with its two sequences set, as a scene load would.
+    private static SkipScript MenuSkip(GameObject full, GameObject brief)
+    {
+        var menu = new GameObject("Menu");
+        menu.SetActive(false);
+        var skip = menu.AddComponent<SkipScript>();
+        skip.mainMenu = true;
+        skip.introTimelineName = full;
+        skip.skipTimelineName = brief;
+        menu.SetActive(true);
+        return skip;
     }
 }

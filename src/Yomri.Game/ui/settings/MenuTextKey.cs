@@ -3,7 +3,7 @@ using Yomri.Engine;
 namespace Yomri.Game;
 
 /// <summary>The key of a menu text in the UI text table: the text follows the chosen language when the table has a row for it, and keeps its own words otherwise.</summary>
-public sealed class MenuTextKey : Behaviour
+public sealed class MenuTextKey : Behaviour, ILocalisedView
 {
     /// <summary>The row key.</summary>
     public string key = "";
@@ -23,8 +23,13 @@ public sealed class MenuTextKey : Behaviour
 
     private void OnLanguage(int _) => Apply();
 
+    /// <inheritdoc />
+    public void Relocalise() => Apply();
+
     private void Apply()
     {
-        if (target is not null) target.text = MenuTexts.Lookup(key) ?? own;
+        if (target is null) return;
+        target.text = MenuTexts.Lookup(key) ?? own;
+        if (SettingsManager.universalFont is { } font) target.font = font.name;
     }
 }
