@@ -38,6 +38,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The render texture being drawn into now, which no surface may show while it is.</summary>
     public RenderTexture? CurrentTarget { get; set; }
 
+    /// <summary>The framebuffer of <see cref="CurrentTarget"/>, 0 while the frame draws onto the screen.</summary>
+    public uint CurrentFramebuffer { get; set; }
+
     /// <summary>Drawn at the end of each 3D pass, in world space (the world-space canvases).</summary>
     public Action? DrawInWorld { get; set; }
 
@@ -216,7 +219,7 @@ internal sealed class SceneRenderer : IDisposable
         var light = RenderRegistry.MainLight;
         var direction = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
         int draws = 0;
-        bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, material =>
+        bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, CurrentFramebuffer, material =>
         {
             foreach (var batch in batcher.Batches)
             {

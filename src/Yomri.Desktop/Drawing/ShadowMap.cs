@@ -69,7 +69,7 @@ internal sealed class ShadowMap : IDisposable
     /// caster is drawn by <paramref name="drawCasters"/> with the depth material it is given. Returns
     /// false when there was nothing to draw. The caller's matrices and viewport are put back.
     /// </summary>
-    public bool Render(Vector3 lightDirection, int screenWidth, int screenHeight, Action<Material> drawCasters)
+    public bool Render(Vector3 lightDirection, int screenWidth, int screenHeight, uint callerFramebuffer, Action<Material> drawCasters)
     {
         if (!Ready || !hasBounds) return false;
         var centre = (boundsMin + boundsMax) / 2f;
@@ -96,6 +96,8 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableFramebuffer();
+        // A camera drawing into a render texture goes on drawing into it, not onto the screen.
+        if (callerFramebuffer != 0) Rlgl.EnableFramebuffer(callerFramebuffer);
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         Load(callerProjection, callerModelView);
         return true;

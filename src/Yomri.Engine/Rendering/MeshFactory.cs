@@ -245,8 +245,18 @@ public static class MeshFactory
     public static Mesh Crystal()
     {
         var b = new MeshBuilder();
-        AddFrustum(b, new Vector3(0, -0.1f, 0), 0f, 0.6f, 0.5f, 0f, 6, Color.White);
-        AddFrustum(b, new Vector3(0, -0.1f, 0), 0f, -0.4f, 0.5f, 0f, 6, Color.White);
+        var top = new Vector3(0, 0.5f, 0);
+        var bottom = new Vector3(0, -0.5f, 0);
+        const int Facets = 6;
+        for (int i = 0; i < Facets; i++)
+        {
+            float a0 = MathF.Tau * i / Facets, a1 = MathF.Tau * (i + 1) / Facets;
+            var a = new Vector3(0.5f * MathF.Cos(a0), -0.1f, 0.5f * MathF.Sin(a0));
+            var c = new Vector3(0.5f * MathF.Cos(a1), -0.1f, 0.5f * MathF.Sin(a1));
+            var outward = Vector3.Normalize(new Vector3(a.X + c.X, 0, a.Z + c.Z));
+            b.AddPolygonFacing([a, c, top], outward + Vector3.UnitY, Color.White);
+            b.AddPolygonFacing([a, c, bottom], outward - Vector3.UnitY, Color.White);
+        }
         return b.ToMesh(CrystalName);
     }
 

@@ -35,7 +35,7 @@ public sealed class FirstMinuteTests : IDisposable
     {
         Assert.True(harness.LoadScene(LoadLevel.MenuScene));
         harness.Step();
-        var button = GameObject.Find("MenuCanvas/Play")!.GetComponent<Button>()!;
+        var button = GameObject.Find("MenuCanvas/Title/Play")!.GetComponent<Button>()!;
         var point = button.GetComponent<RectTransform>()!.GetScreenRect().Center;
         RunUntil(() => EventSystem.Current?.RaycastAt(point)?.GetComponentInParent<Button>() == button, "Play can be tapped");
         harness.Tap(point);

@@ -44,7 +44,7 @@ public sealed class LevelCheckTests(ITestOutputHelper output)
 
         foreach (var scene in lastTwo)
         {
-            var check = LevelChecker.Check(scene);
+            var check = CatalogueChecks.All.Single(c => c.Scene == scene);
             output.WriteLine($"{scene}: {check.Actions} actions");
             Assert.True(check.Actions >= 5, $"{scene}, near the end of its area, needs only {check.Actions} actions");
         }

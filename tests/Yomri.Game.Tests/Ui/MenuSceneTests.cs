@@ -38,8 +38,13 @@ public sealed class MenuSceneTests : IDisposable
         return GameObject.FindObjectOfType<MenuScreens>()!;
     }
 
+    private static int CatalogueSize() => DataAssets.Load<LevelHolder>(LevelChecker.MainCatalogue)!.levels.Count;
+
     private static Button[] LevelButtons() =>
-        GameObject.FindObjectsOfType<LevelScrollButtonView>().OrderBy(b => b.levelIndex).Select(b => b.GetComponent<Button>()!).ToArray();
+        GameObject.FindObjectsOfType<LevelScrollButtonView>()
+            .Where(b => b.GameObject.ActiveSelf)
+            .OrderBy(b => b.page!._levelHolder!.levels[b.levelIndex].levelNumber)
+            .Select(b => b.GetComponent<Button>()!).ToArray();
 
     [Fact]
     public void The_level_select_opens_the_levels_the_save_has_reached_and_starts_a_chosen_one()
@@ -55,8 +60,8 @@ public sealed class MenuSceneTests : IDisposable
         harness.Step(2);
 
         var buttons = LevelButtons();
-        Assert.Equal(6, buttons.Length);
-        Assert.Equal(new[] { true, true, true, false, false, false }, buttons.Select(b => b.interactable));
+        Assert.Equal(CatalogueSize(), buttons.Length);
+        Assert.Equal(new[] { true, true, true }.Concat(Enumerable.Repeat(false, buttons.Length - 3)), buttons.Select(b => b.interactable));
         var second = buttons[1].GetComponent<LevelScrollButtonView>()!.levelInfo!;
         Assert.Equal(new[] { true, true, false, false }, second.subLevels.Select(b => b.GameObject.ActiveSelf));
         var before = File.ReadAllText(SlotPath(0));

@@ -82,7 +82,7 @@ public sealed class LocalisationTests
 
     [Theory]
     [InlineData(-1, 0, 0)]  // a negative index is repaired and stored
-    [InlineData(40, 0, 0)]  // an index with no column reads English (the level's settings store the system's choice)
+    [InlineData(40, 0, 0)]  // an index with no column gives way to the system's language, English here
     public void A_stored_language_without_a_column_reads_english(int stored, int storedAfter, int inForce)
     {
         using var harness = GameHarness.Start();

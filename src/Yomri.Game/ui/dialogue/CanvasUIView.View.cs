@@ -8,6 +8,9 @@ public partial class CanvasUIView
     /// <summary>The HUD animator's integer: 2 shows the turning controls, 0 hides them.</summary>
     public const string StateParameter = "State";
 
+    /// <summary>Set by the power pillars: the turning controls show although turning is frozen.</summary>
+    public static bool cameraFreezeOverride = false;
+
     public Animator? _animator;
 
     protected override void Start() => _animator ??= GetComponent<Animator>();
