@@ -11,6 +11,7 @@ internal sealed class LitShaders : IDisposable
     private readonly int cutoffLoc;
     private readonly int[][] lightLocs = new int[2][];
     private readonly int outlineViewProjection, outlineCentre, outlineWidth;
+    private readonly int[][] shadowLocs = new int[2][];
 
     public LitShaders()
     {
@@ -34,6 +35,17 @@ internal sealed class LitShaders : IDisposable
             ];
             index++;
         }
+        index = 0;
+        foreach (var shader in new[] { Lit.Shader, Instanced.Shader })
+        {
+            shadowLocs[index] = [
+                Raylib.GetShaderLocation(shader, "lightViewProjection"),
+                Raylib.GetShaderLocation(shader, "shadowTexel"),
+                Raylib.GetShaderLocation(shader, "shadowsOn"),
+            ];
+            unsafe { shader.Locs[(int)ShaderLocationIndex.MapNormal] = Raylib.GetShaderLocation(shader, "shadowMap"); }
+            index++;
+        }
         outlineViewProjection = Raylib.GetShaderLocation(Outline.Shader, "viewProjection");
         outlineCentre = Raylib.GetShaderLocation(Outline.Shader, "meshCentre");
         outlineWidth = Raylib.GetShaderLocation(Outline.Shader, "outlineWidth");
@@ -55,6 +67,25 @@ internal sealed class LitShaders : IDisposable
         foreach (var (shader, locs) in new[] { (Lit.Shader, lightLocs[0]), (Instanced.Shader, lightLocs[1]) })
             for (int i = 0; i < values.Length; i++)
                 Raylib.SetShaderValue(shader, locs[i], values[i], ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// Has both lit shaders darken what the sun's shadow map hides (<paramref name="map"/> null: no
+    /// cast shadows this frame).
+    /// </summary>
+    public unsafe void SetShadows(ShadowMap? map)
+    {
+        int index = 0;
+        foreach (var material in new[] { Lit, Instanced })
+        {
+            var locs = shadowLocs[index++];
+            int on = map is not null ? 1 : 0;
+            Raylib.SetShaderValue(material.Shader, locs[2], on, ShaderUniformDataType.Int);
+            material.Maps[(int)MaterialMapIndex.Normal].Texture = map?.Texture ?? default;
+            if (map is null) continue;
+            Raylib.SetShaderValueMatrix(material.Shader, locs[0], map.LightViewProjection);
+            Raylib.SetShaderValue(material.Shader, locs[1], 1f / ShadowMap.Size, ShaderUniformDataType.Float);
+        }
     }
 
     /// <summary>Sets the glow the next draw with <see cref="Lit"/> adds (instanced copies carry their own).</summary>

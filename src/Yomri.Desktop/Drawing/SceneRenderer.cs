@@ -20,6 +20,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatcher batcher = new();
     private readonly ParticleDrawer particles = new();
     private readonly SkyDrawer sky = new();
+    private readonly ShowThroughDrawer showThrough = new();
+    private readonly ShadowMap shadows = new();
     private readonly Dictionary<GroupKey, List<Matrix4x4>> groups = new();
     private readonly List<GroupKey> usedGroups = new();
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
@@ -35,6 +37,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>The render texture being drawn into now, which no surface may show while it is.</summary>
     public RenderTexture? CurrentTarget { get; set; }
+
+    /// <summary>The framebuffer of <see cref="CurrentTarget"/>, 0 while the frame draws onto the screen.</summary>
+    public uint CurrentFramebuffer { get; set; }
 
     /// <summary>Drawn at the end of each 3D pass, in world space (the world-space canvases).</summary>
     public Action? DrawInWorld { get; set; }
@@ -73,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         cutout.Clear();
         textured.Clear();
         batcher.BeginSync();
+        shadows.BeginBounds();
         foreach (var r in RenderRegistry.MeshRenderers.Items)
         {
             if (!r.IsVisible) continue;
@@ -89,8 +95,9 @@ internal sealed class SceneRenderer : IDisposable
                 if (GpuMeshUpload.CanDraw(r.Mesh)) cutout.Add(r);
                 continue;
             }
-            if (r.isStatic && !seeThrough && batcher.Visit(r, colour)) continue;
             var mesh = r.Mesh;
+            if (!seeThrough && GpuMeshUpload.CanDraw(mesh)) IncludeCaster(mesh, r.Transform.LocalToWorldMatrix);
+            if (r.isStatic && !seeThrough && batcher.Visit(r, colour)) continue;
             if (!GpuMeshUpload.CanDraw(mesh)) continue;
             if (seeThrough)
             {
@@ -108,6 +115,7 @@ internal sealed class SceneRenderer : IDisposable
             list.Add(InstanceData.With(RaylibSpace.Transform(world), colour, r.SharedMaterial.Emission));
         }
         batcher.EndSync();
+        draws += DrawShadowMap(width, height);
 
         LitShaders.SetColour(shaders.Instanced, Raylib_cs.Color.White);
         foreach (var batch in batcher.Batches)
@@ -131,6 +139,7 @@ internal sealed class SceneRenderer : IDisposable
 
         CollectOutlineComponents();
         if (outlined.Count > 0) draws += DrawOutlines(Raymath.MatrixMultiply(viewMatrix, projection));
+        draws += showThrough.Draw(shaders, meshes, Raymath.MatrixMultiply(viewMatrix, projection));
 
         if (transparent.Count > 0)
         {
@@ -157,6 +166,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        shadows.Dispose();
         if (pictureMaterialLoaded)
         {
             // The material's texture belongs to the render targets; only the material's own maps go.
@@ -189,6 +199,44 @@ internal sealed class SceneRenderer : IDisposable
         var colour = light is null ? new Vector3(1f, 0.97f, 0.92f) : RaylibSpace.Rgb(light.color) * light.intensity;
         shaders.SetLighting(RaylibSpace.Point(direction), colour, RaylibSpace.Rgb(RenderSettings.AmbientColor),
             RaylibSpace.Rgb(RenderSettings.SkyTopColor) * 0.08f);
+    }
+
+    // The light's box must hold every opaque mesh: each one's world box is added to it.
+    private void IncludeCaster(Yomri.Engine.Mesh mesh, in Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2f, world);
+        var h = (mesh.BoundsMax - mesh.BoundsMin) / 2f;
+        var half = new Vector3(
+            MathF.Abs(world.M11) * h.X + MathF.Abs(world.M21) * h.Y + MathF.Abs(world.M31) * h.Z,
+            MathF.Abs(world.M12) * h.X + MathF.Abs(world.M22) * h.Y + MathF.Abs(world.M32) * h.Z,
+            MathF.Abs(world.M13) * h.X + MathF.Abs(world.M23) * h.Y + MathF.Abs(world.M33) * h.Z);
+        shadows.Include(RaylibSpace.Point(centre), half);
+    }
+
+    /// <summary>Draws the opaque batches and moving groups into the sun's shadow map and hands it to the lit shaders.</summary>
+    private int DrawShadowMap(int width, int height)
+    {
+        var light = RenderRegistry.MainLight;
+        var direction = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
+        int draws = 0;
+        bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, CurrentFramebuffer, material =>
+        {
+            foreach (var batch in batcher.Batches)
+            {
+                Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh).Mesh, material, batch.Data, batch.Count);
+                draws++;
+            }
+            foreach (var key in usedGroups)
+            {
+                var list = groups[key];
+                if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[Math.Max(list.Count, instanceBuffer.Length * 2)];
+                list.CopyTo(instanceBuffer);
+                Raylib.DrawMeshInstanced(key.Mesh.Mesh, material, instanceBuffer, list.Count);
+                draws++;
+            }
+        });
+        shaders.SetShadows(drawn ? shadows : null);
+        return draws;
     }
 
     private void DrawInstanced(GroupKey key, List<Matrix4x4> transforms)

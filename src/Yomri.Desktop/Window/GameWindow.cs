@@ -15,6 +15,7 @@ internal sealed class GameWindow : IDisposable
     private int appliedVSync;
     private int appliedFrameRate;
     private bool appliedFullScreen;
+    private ScreenResolution? appliedResolution;
     private int windowedWidth, windowedHeight;
     private IReadOnlyList<ScreenResolution> resolutions = [];
     private bool closed;
@@ -73,6 +74,7 @@ internal sealed class GameWindow : IDisposable
         else if (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) ToggleFullscreen();
         else if (DeviceInfo.FullScreen != appliedFullScreen) ToggleBorderless();
         DeviceInfo.FullScreen = appliedFullScreen = IsCovering();
+        ApplyResolution();
 
         if (DeviceInfo.RequestedResolution is { } wanted)
         {
@@ -100,12 +102,24 @@ internal sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
+    // A windowed window takes the asked size at once; a covering one keeps the screen's and takes it when it goes back to a window.
+    private void ApplyResolution()
+    {
+        if (DeviceInfo.WindowResolution is not { } asked || asked == appliedResolution || asked.Width <= 0 || asked.Height <= 0) return;
+        windowedWidth = asked.Width;
+        windowedHeight = asked.Height;
+        if (!appliedFullScreen) Raylib.SetWindowSize(asked.Width, asked.Height);
+        appliedResolution = asked;
+    }
+
     private static bool IsCovering() => Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     private void ToggleBorderless()
     {
         if (Raylib.IsWindowFullscreen()) ToggleFullscreen();
+        bool leaving = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         Raylib.ToggleBorderlessWindowed();
+        if (leaving && appliedResolution is not null) Raylib.SetWindowSize(windowedWidth, windowedHeight);
     }
 
     private void ToggleFullscreen()

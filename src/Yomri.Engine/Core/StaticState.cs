@@ -31,8 +31,13 @@ public static class StaticState
     }
 
     // Reflection refuses to run a type initialiser a second time, so its body is called directly.
+    // The compiler leaves out initialisers to a default value (= null, = false, = 0), so every
+    // writable static is first put back to its default; a class with only such fields has no
+    // initialiser at all.
     private static unsafe void RunInitialiser(Type type)
     {
+        foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            if (!field.IsInitOnly && !field.IsLiteral) field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
         var initialiser = type.TypeInitializer;
         if (initialiser is null) return;
         RuntimeHelpers.RunClassConstructor(type.TypeHandle);

@@ -129,6 +129,21 @@ public static class Input
     /// <summary>Adds a named action to the running world's input, replacing one of the same name.</summary>
     public static void AddAction(InputAction action) => Devices.Actions[action.Name] = action;
 
+    /// <summary>
+    /// From the next frame on, every read of <paramref name="asked"/> (key queries and actions bound
+    /// to it) follows the key <paramref name="pressed"/> instead: the player's own key bindings.
+    /// Binding a key to itself removes its binding. Bindings last as long as the running world.
+    /// </summary>
+    public static void RemapKey(KeyCode asked, KeyCode pressed)
+    {
+        if (!InRange(asked) || !InRange(pressed)) return;
+        if (asked == pressed) Devices.KeyRemaps.Remove(asked);
+        else Devices.KeyRemaps[asked] = pressed;
+    }
+
+    /// <summary>The key the player presses for <paramref name="asked"/>: its binding, or the key itself.</summary>
+    public static KeyCode KeyFor(KeyCode asked) => Devices.KeyRemaps.TryGetValue(asked, out var pressed) ? pressed : asked;
+
     internal static bool WasKeyHeldLastFrame(KeyCode key) => InRange(key) && Devices.KeyBefore((int)key);
 
     private static KeyCode KeyByName(string name)

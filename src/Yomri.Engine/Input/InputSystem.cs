@@ -50,6 +50,9 @@ internal sealed class InputSystem : EngineSystem
             InputBinding.ForKey(KeyCode.Escape), InputBinding.ForButton(GamepadButton.Start)),
     };
 
+    /// <summary>Keys the game reads from another key the player presses (see <see cref="Input.RemapKey"/>).</summary>
+    public Dictionary<KeyCode, KeyCode> KeyRemaps { get; } = new();
+
     /// <summary>Unknown key and action names already reported, so each is logged once.</summary>
     public HashSet<string> ReportedNames { get; } = new();
 
@@ -82,6 +85,7 @@ internal sealed class InputSystem : EngineSystem
     {
         (keys, keysBefore) = (keysBefore, keys);
         State.CopyKeysTo(keys);
+        foreach (var (asked, pressed) in KeyRemaps) keys[(int)asked] = State.IsKeyHeld(pressed);
         (mouse, mouseBefore) = (mouseBefore, mouse);
         State.CopyMouseButtonsTo(mouse);
         MousePosition = State.MousePosition;

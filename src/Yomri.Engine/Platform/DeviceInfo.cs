@@ -71,6 +71,12 @@ public static class DeviceInfo
     /// <summary>The display modes of the screen, as the window backend lists them; empty until it does.</summary>
     public static IReadOnlyList<ScreenResolution> ScreenResolutions { get; set; } = [];
 
+    /// <summary>
+    /// The size the game asks the window to take (the player's resolution setting), or null to leave
+    /// it as the window backend made it. The backend applies a change on its next frame.
+    /// </summary>
+    public static ScreenResolution? WindowResolution { get; set; }
+
     /// <summary>Whether the window covers the whole screen.</summary>
     public static bool FullScreen { get; set; }
 
@@ -107,6 +113,7 @@ public static class DeviceInfo
         applicationVersion = null;
         internetReachable = null;
         ScreenResolutions = [];
+        WindowResolution = null;
         FullScreen = false;
         VSyncCount = 1;
         TargetFrameRate = -1;

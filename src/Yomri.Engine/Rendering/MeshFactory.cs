@@ -244,18 +244,18 @@ public static class MeshFactory
     /// </summary>
     public static Mesh Crystal()
     {
-        const int sides = 6;
         var b = new MeshBuilder();
         var top = new Vector3(0, 0.5f, 0);
         var bottom = new Vector3(0, -0.5f, 0);
-        for (int i = 0; i < sides; i++)
+        const int Facets = 6;
+        for (int i = 0; i < Facets; i++)
         {
-            float a0 = Angle(i, sides), a1 = Angle(i + 1, sides), mid = (a0 + a1) / 2;
-            var p0 = new Vector3(0.5f * MathF.Cos(a0), -0.1f, 0.5f * MathF.Sin(a0));
-            var p1 = new Vector3(0.5f * MathF.Cos(a1), -0.1f, 0.5f * MathF.Sin(a1));
-            var radial = new Vector3(MathF.Cos(mid), 0, MathF.Sin(mid));
-            b.AddPolygonFacing([p0, p1, top], radial + new Vector3(0, 0.8f, 0), Color.White);
-            b.AddPolygonFacing([p0, p1, bottom], radial - new Vector3(0, 1.2f, 0), Color.White);
+            float a0 = MathF.Tau * i / Facets, a1 = MathF.Tau * (i + 1) / Facets;
+            var a = new Vector3(0.5f * MathF.Cos(a0), -0.1f, 0.5f * MathF.Sin(a0));
+            var c = new Vector3(0.5f * MathF.Cos(a1), -0.1f, 0.5f * MathF.Sin(a1));
+            var outward = Vector3.Normalize(new Vector3(a.X + c.X, 0, a.Z + c.Z));
+            b.AddPolygonFacing([a, c, top], outward + Vector3.UnitY, Color.White);
+            b.AddPolygonFacing([a, c, bottom], outward - Vector3.UnitY, Color.White);
         }
         return b.ToMesh(CrystalName);
     }

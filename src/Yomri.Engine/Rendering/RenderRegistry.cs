@@ -22,6 +22,9 @@ public static class RenderRegistry
     /// <summary>The enabled outline effects on active objects.</summary>
     public static RegisteredSet<Outline> Outlines { get; private set; } = new();
 
+    /// <summary>The enabled show-through silhouettes on active objects.</summary>
+    public static RegisteredSet<ShowThrough> ShowThroughs { get; private set; } = new();
+
     /// <summary>The brightest enabled light, or null when the scene has none (the backend then lights it with a soft default sun).</summary>
     public static Light? MainLight
     {

@@ -43,7 +43,11 @@ public sealed partial class LoadLevel
         }
         else if (!additive) SceneManager.LoadScene(entry.areaName, LoadSceneMode.Single);
         else if (loadOnStart) StartRoutine(LoadLevelScene(entry.sceneName));
-        else SceneManager.LoadScene(entry.areaName, LoadSceneMode.Additive);
+        else
+        {
+            LetGoOfOwnCameras(own);
+            SceneManager.LoadScene(entry.areaName, LoadSceneMode.Additive);
+        }
 
         if (applicationSave is null) CreateNewSaveData();
         if (applicationSave is not null)
@@ -53,6 +57,19 @@ public sealed partial class LoadLevel
         }
         levelOverride = null;
         SaveAppData();
+    }
+
+    /// <summary>
+    /// Switches off the cameras of the menu that an area loads on top of: the level that follows
+    /// starts while the menu is still loaded, and its parts must take the level's camera as the main
+    /// one, not the menu's (which goes with the menu, leaving them measuring with a dead camera).
+    /// The screen is covered by the fade by then.
+    /// </summary>
+    private static void LetGoOfOwnCameras(Scene? own)
+    {
+        if (own is null) return;
+        foreach (var camera in GameObject.FindObjectsOfType<Camera>())
+            if (camera.GameObject.Scene == own) camera.Enabled = false;
     }
 
     /// <summary>Moves on to the next entry of the group, wrapping to the first after the last, and loads it.</summary>

@@ -111,6 +111,7 @@ public sealed partial class LoadLevel : SaveManager
     protected override void Start()
     {
         base.Start();
+        TakeSceneGroup();
         copyCamera = Camera.Main?.GetComponent<IEndingCamera>();
         SceneManager.SceneLoaded += OnSceneLoaded;
         listening = true;
@@ -134,11 +135,7 @@ public sealed partial class LoadLevel : SaveManager
     private IEnumerator SetUpMenuButtons()
     {
         while (applicationSave is null) yield return WaitForEndOfFrame.Instance;
-        bool fresh = GetSpecificLevelData(0).unlockState < 2;
-        var shown = fresh ? _playButton : _continueButton;
-        _playButton?.SetActive(fresh);
-        _continueButton?.SetActive(!fresh);
-        if (shown is not null) MakeStartingFocus(shown);
+        ShowPlayOrContinue();
     }
 
     // Without the menu-focus component, the shown button takes the selection itself.

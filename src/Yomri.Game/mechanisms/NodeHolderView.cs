@@ -21,6 +21,9 @@ public sealed class NodeHolderView : Behaviour
 
     private Routine? moving;
 
+    /// <summary>The dial starts where the view stands, not at the middle, when a level opens turned.</summary>
+    protected override void Start() => Follow();
+
     /// <summary>Shows the dial following the angle and has every notch fade with its place on screen.</summary>
     public void Activate()
     {
@@ -44,13 +47,18 @@ public sealed class NodeHolderView : Behaviour
         while (isActive)
         {
             yield return WaitForEndOfFrame.Instance;
-            if (_anchor is null || !_anchor.IsAlive) continue;
-            float yaw;
-            if (_targetAxis is not null && _targetAxis.IsAlive) yaw = _targetAxis.LocalEulerAngles.Y;
-            else if (!CameraRotate.freezeRotation) yaw = CameraRotate.AppliedSyncRotation.Y;
-            else continue;
-            _anchor.anchoredPosition = new System.Numerics.Vector2(yaw * _sensitivity, _anchor.anchoredPosition.Y);
+            Follow();
         }
         moving = null;
+    }
+
+    private void Follow()
+    {
+        if (_anchor is null || !_anchor.IsAlive) return;
+        float yaw;
+        if (_targetAxis is not null && _targetAxis.IsAlive) yaw = _targetAxis.LocalEulerAngles.Y;
+        else if (!CameraRotate.freezeRotation) yaw = CameraRotate.AppliedSyncRotation.Y;
+        else return;
+        _anchor.anchoredPosition = new System.Numerics.Vector2(yaw * _sensitivity, _anchor.anchoredPosition.Y);
     }
 }

@@ -210,7 +210,11 @@ public partial class CharacterControls : BlockControls
             SetState(CharacterStates.Run);
             directionTransform?.GetComponent<MoveThisDirection>()?.Trigger();
         }
-        else SetState(CharacterStates.Idle);
+        else
+        {
+            SetState(CharacterStates.Idle);
+            if (isMainPlayer && inputButtonActive) TapMarker.Refused(currentTile);
+        }
         if (isMainPlayer) RaycastManager.freezePowers = false;
     }
 

@@ -38,6 +38,7 @@ public class PathFinderNode : Behaviour
                 found |= finder.path.Count > 0;
             }
             ActionSounds.Play(found ? ActionSound.Tap : ActionSound.Refused);
+            TapMarker.Tapped(tileType.Transform, found);
         }
         if (_waypoint is not null) StartRoutine(ShowWaypoint(_waypoint));
     }

@@ -11,6 +11,29 @@ public sealed class StaticStateTests
         public static string? label = null;
     }
 
+    // Only default values: the compiler gives such a class no type initialiser at all.
+    [GameStatics]
+    private static class Flags
+    {
+        public static bool raised = false;
+        public static string? name = null;
+        public static int count = 0;
+    }
+
+    [Fact]
+    public void A_class_whose_statics_all_start_at_their_defaults_is_reset_too()
+    {
+        Flags.raised = true;
+        Flags.name = "left over";
+        Flags.count = 7;
+
+        StaticState.ResetAll();
+
+        Assert.False(Flags.raised);
+        Assert.Null(Flags.name);
+        Assert.Equal(0, Flags.count);
+    }
+
     [Fact]
     public void Resetting_restores_the_declared_initial_values_with_fresh_objects()
     {

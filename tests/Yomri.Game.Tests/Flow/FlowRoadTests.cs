@@ -71,10 +71,10 @@ public sealed class FlowRoadTests : IDisposable
         var fresh = ReadSave();
         Assert.Equal(Enumerable.Range(1, levels + 1), fresh.levelSaves.Select(r => r.levelNumber));
         Assert.All(States(fresh), state => Assert.Equal(0, state));
-        Assert.True(GameObject.Find("MenuCanvas/Play")!.ActiveSelf);
-        Assert.Null(GameObject.Find("MenuCanvas/Continue"));
+        Assert.True(GameObject.Find("MenuCanvas/Title/Play")!.ActiveSelf);
+        Assert.Null(GameObject.Find("MenuCanvas/Title/Continue"));
 
-        TapButton("MenuCanvas/Play");
+        TapButton("MenuCanvas/Title/Play");
         RunUntilScenes("Keep", "CastleLevel1");
         var entered = ReadSave();
         Assert.Equal(2, entered.levelSaves[0].unlockState);
@@ -108,10 +108,10 @@ public sealed class FlowRoadTests : IDisposable
 
         RunUntilScenes(LoadLevel.MenuScene);
         harness.Step();
-        Assert.Null(GameObject.Find("MenuCanvas/Play"));
-        Assert.True(GameObject.Find("MenuCanvas/Continue")!.ActiveSelf);
+        Assert.Null(GameObject.Find("MenuCanvas/Title/Play"));
+        Assert.True(GameObject.Find("MenuCanvas/Title/Continue")!.ActiveSelf);
 
-        TapButton("MenuCanvas/Continue");
+        TapButton("MenuCanvas/Title/Continue");
         var last = catalogue[levels - 1];
         RunUntilScenes(last.areaName, last.sceneName);
         var continued = ReadSave();

@@ -42,11 +42,9 @@ public sealed class LevelCheckTests(ITestOutputHelper output)
             lastTwo = levels.GroupBy(l => l.areaName).SelectMany(area => area.TakeLast(2)).Select(l => l.sceneName).ToList();
         }
 
-        // Checked in order, so that a level that needs what an earlier one stored has it.
-        var catalogue = LevelChecker.CheckCatalogue();
         foreach (var scene in lastTwo)
         {
-            var check = catalogue.Single(c => c.Scene == scene);
+            var check = CatalogueChecks.All.Single(c => c.Scene == scene);
             output.WriteLine($"{scene}: {check.Actions} actions");
             Assert.True(check.Actions >= 5, $"{scene}, near the end of its area, needs only {check.Actions} actions");
         }

@@ -6,7 +6,9 @@ in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
 in vec4 vertexTangent;
-in mat4 instanceTransform;
+// A fixed place for the copies' transforms, the same in every instanced shader: the mesh keeps one set of
+// attribute slots for all of them, and a copy's rows must never land on another shader's normals.
+layout(location = 10) in mat4 instanceTransform;
 
 uniform mat4 mvp;
 

@@ -1,0 +1,75 @@
+using Yomri.Engine;
+
+namespace Yomri.Game;
+
+/// <summary>
+/// An on-screen prompt that names the key or the gamepad button of an action, for the device the
+/// player used last: "Esc" with the keyboard, "Start" with a gamepad. A key prompt follows the
+/// player's key bindings.
+/// </summary>
+public sealed class InputPrompt : Behaviour
+{
+    /// <summary>The text that shows the prompt; the own object's when empty.</summary>
+    public Text? label;
+
+    /// <summary>The key the action is bound to by default (a key name).</summary>
+    public string key = "";
+
+    /// <summary>The gamepad button of the action.</summary>
+    public GamepadButtons gamepadButton;
+
+    /// <summary>The text after the glyph ("Pause").</summary>
+    public string action = "";
+
+    private KeyCode keyCode;
+    private KeyCode shownKey = KeyCode.None;
+    private bool shownPad, shownOnce;
+
+    protected override void Awake()
+    {
+        label ??= GetComponent<Text>();
+        if (key.Length > 0 && !KeyNames.TryParse(key, out keyCode)) Log.Error($"InputPrompt on \"{Transform.GetPath()}\": \"{key}\" is not a key name.");
+    }
+
+    protected override void Update()
+    {
+        LastInputDevice.Observe();
+        bool pad = LastInputDevice.UsingGamepad;
+        var bound = Input.KeyFor(keyCode);
+        if (label is null || (shownOnce && pad == shownPad && bound == shownKey)) return;
+        shownOnce = true;
+        shownPad = pad;
+        shownKey = bound;
+        var glyph = pad ? ButtonGlyph(gamepadButton) : KeyGlyph(bound);
+        label.text = action.Length == 0 ? glyph : $"[{glyph}]  {action}";
+    }
+
+    /// <summary>How a gamepad button is written on screen.</summary>
+    public static string ButtonGlyph(GamepadButtons button) => button switch
+    {
+        GamepadButtons.ActionD => "A",
+        GamepadButtons.ActionR => "B",
+        GamepadButtons.ActionL => "X",
+        GamepadButtons.ActionU => "Y",
+        GamepadButtons.L1 => "LB",
+        GamepadButtons.R1 => "RB",
+        GamepadButtons.L2 => "LT",
+        GamepadButtons.R2 => "RT",
+        GamepadButtons.Select => "Back",
+        _ => "Start",
+    };
+
+    /// <summary>How a key is written on screen.</summary>
+    public static string KeyGlyph(KeyCode key) => key switch
+    {
+        KeyCode.None => "",
+        KeyCode.Escape => "Esc",
+        KeyCode.Return => "Enter",
+        KeyCode.UpArrow => "Up",
+        KeyCode.DownArrow => "Down",
+        KeyCode.LeftArrow => "Left",
+        KeyCode.RightArrow => "Right",
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => key.ToString(),
+    };
+}
