@@ -89,6 +89,7 @@ public sealed partial class RotationToOutcomeAnimation : Behaviour, IAnimationOu
         }
         _audioSource?.Stop();
         isActive = false;
+        ReleaseHolds();
         if (_sandPit is null) settle = StartRoutine(SettleRoutine());
     }
 
@@ -154,14 +155,19 @@ public sealed partial class RotationToOutcomeAnimation : Behaviour, IAnimationOu
     private void Released()
     {
         if (!isActive) return;
-        if (_lerpDirection is not null) _lerpDirection.overrideMove = false;
-        if (_risingPlat is not null && _risingPlat.IsAlive)
-        {
-            _risingPlat.TurnOff();
-            _risingPlat.overrideFrac = false;
-        }
+        ReleaseHolds();
         NoteStep();
         startTap = RotatorPointer.Position;
+    }
+
+    // The press router lets the timer pillar go before it reports the release, so letting go of the
+    // outcome also ends its hold on the platforms.
+    private void ReleaseHolds()
+    {
+        if (_lerpDirection is not null) _lerpDirection.overrideMove = false;
+        if (_risingPlat is null || !_risingPlat.IsAlive || !_risingPlat.overrideFrac) return;
+        _risingPlat.TurnOff();
+        _risingPlat.overrideFrac = false;
     }
 
     private void NoteStep()
