@@ -42,6 +42,7 @@ public sealed class LevelCheckTests(ITestOutputHelper output)
             lastTwo = levels.GroupBy(l => l.areaName).SelectMany(area => area.TakeLast(2)).Select(l => l.sceneName).ToList();
         }
 
+        // Checked in order, so that a level that needs a stored group of an earlier one has it.
         foreach (var scene in lastTwo)
         {
             var check = CatalogueChecks.All.Single(c => c.Scene == scene);
