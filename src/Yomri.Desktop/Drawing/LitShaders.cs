@@ -63,10 +63,16 @@ internal sealed class LitShaders : IDisposable
     /// <summary>Sets the light of the frame on both lit shaders (directions in raylib space).</summary>
     public void SetLighting(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 skyTint)
     {
-        var values = new[] { direction, color, ambient, skyTint };
-        foreach (var (shader, locs) in new[] { (Lit.Shader, lightLocs[0]), (Instanced.Shader, lightLocs[1]) })
-            for (int i = 0; i < values.Length; i++)
-                Raylib.SetShaderValue(shader, locs[i], values[i], ShaderUniformDataType.Vec3);
+        // Once per camera each frame: no arrays, so drawing allocates nothing.
+        for (int s = 0; s < 2; s++)
+        {
+            var shader = s == 0 ? Lit.Shader : Instanced.Shader;
+            var locs = lightLocs[s];
+            Raylib.SetShaderValue(shader, locs[0], direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locs[1], color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locs[2], ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locs[3], skyTint, ShaderUniformDataType.Vec3);
+        }
     }
 
     /// <summary>

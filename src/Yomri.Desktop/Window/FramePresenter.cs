@@ -48,6 +48,7 @@ internal sealed class FramePresenter : IDisposable, IRenderReadback
     {
         int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
         Camera.GetAllCameras(cameras);
+        scene.BeginFrame();
         worldCanvases.Prepare();
         foreach (var camera in cameras)
         {

@@ -22,9 +22,10 @@ public sealed class Camera : Behaviour
         {
             var system = CameraSystem.Current;
             if (system is null) return null;
-            foreach (var c in system.Cameras)
-                if (c.CompareTag(MainCameraTag)) return c;
-            return system.Cameras.Count > 0 ? system.Cameras[0] : null;
+            var cameras = system.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].CompareTag(MainCameraTag)) return cameras[i];
+            return cameras.Count > 0 ? cameras[0] : null;
         }
     }
 
@@ -39,16 +40,40 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>True for a parallel projection (the game's view), false for perspective.</summary>
-    public bool Orthographic { get; set; } = true;
+    public bool Orthographic
+    {
+        get => orthographic;
+        set => SetProjection(ref orthographic, value);
+    }
+
+    private bool orthographic = true;
 
     /// <summary>Half the height of the view in world units, for the orthographic projection.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set => SetProjection(ref orthographicSize, value);
+    }
+
+    private float orthographicSize = 5f;
 
     /// <summary>The vertical field of view in degrees, for the perspective projection.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set => SetProjection(ref fieldOfView, value);
+    }
+
+    private float fieldOfView = 60f;
 
     /// <summary>The distance of the near clipping plane in front of the camera; rays start on it.</summary>
-    public float NearClipPlane { get; set; } = 0.01f;
+    public float NearClipPlane
+    {
+        get => nearClipPlane;
+        set => SetProjection(ref nearClipPlane, value);
+    }
+
+    private float nearClipPlane = 0.01f;
 
     /// <summary>The distance of the far clipping plane.</summary>
     public float FarClipPlane { get; set; } = 1000f;
@@ -79,8 +104,10 @@ public sealed class Camera : Behaviour
     {
         into.Clear();
         if (CameraSystem.Current is not { } system) return;
-        foreach (var camera in system.Cameras)
+        var cameras = system.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             int at = into.Count;
             while (at > 0 && into[at - 1].Depth > camera.Depth) at--;
             into.Insert(at, camera);
@@ -145,8 +172,21 @@ public sealed class Camera : Behaviour
     /// <summary>The ray through a viewport point (0 to 1), starting on the near plane.</summary>
     public Ray ViewportPointToRay(Vector3 position) => ScreenPointToRay(new Vector2(position.X * Width, position.Y * Height));
 
+    // A projection change counts as a scene change: what is measured on screen depends on it.
+    private static void SetProjection<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        SceneChanges.Note();
+    }
+
     /// <inheritdoc />
-    protected internal override void OnEnable() => CameraSystem.Current?.Add(this);
+    protected internal override void OnEnable()
+    {
+        // Results measured on screen depend on where the camera is.
+        Transform.TrackChanges();
+        CameraSystem.Current?.Add(this);
+    }
 
     /// <inheritdoc />
     protected internal override void OnDisable() => CameraSystem.Current?.Remove(this);

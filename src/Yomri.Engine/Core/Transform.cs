@@ -324,9 +324,19 @@ public sealed class Transform : Component
 
     // A collider reads its transform's world pose when it is filed, which leaves the transform and
     // all its ancestors up to date; so the first change above or at it after that passes here.
+    private bool tracked;
+
+    /// <summary>
+    /// From now on every change of this transform's world pose counts in <see cref="SceneChanges"/>
+    /// (the transforms of colliders always count). Transforms that only show something, such as
+    /// an animated figure, are left out, so that their motion does not end caches of results
+    /// that do not depend on them.
+    /// </summary>
+    public void TrackChanges() => tracked = true;
+
     private void MarkDirty()
     {
-        SceneChanges.Note();
+        if (tracked || colliders is not null) SceneChanges.Note();
         if (worldDirty) return;
         worldDirty = true;
         if (colliders is not null)

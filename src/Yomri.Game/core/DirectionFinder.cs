@@ -41,7 +41,7 @@ public sealed class DirectionFinder : Behaviour
     internal TileType? searchFrom;
     internal Transform? searchStep;
 
-    private (int, long, int, int, CameraView) refreshedKey;
+    private (int, long, int, int, int, int) refreshedKey;
 
     // The tile of each neighbour slot, kept while the slot holds the same finder object under the
     // same parent, so the route search does not look the tile up on every visit.

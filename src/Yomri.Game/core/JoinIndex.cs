@@ -49,6 +49,9 @@ internal sealed partial class JoinIndex
 
     public void Register(PathPoint point)
     {
+        // A refresh lasts while the points keep their poses, so their moves must be counted.
+        point.Transform.TrackChanges();
+        point.thisTransform?.TrackChanges();
         point.registrySlot = registered.Count;
         registered.Add(point);
         registryVersion++;
@@ -135,10 +138,14 @@ internal sealed partial class JoinIndex
 
     /// <summary>
     /// Stays the same while measuring the joins again would find nothing new: nothing in the scene
-    /// changed, the camera's view is the same, and no refresh was forced.
+    /// changed (camera poses and projections included), the screen kept its size, and no refresh
+    /// was forced.
     /// </summary>
-    public (int Stamp, long Changes, int Registry, int Enabled, CameraView View) RefreshKey() =>
-        (stamp, SceneChanges.Count, registryVersion, enabledVersion, viewCamera is { IsAlive: true } c ? CameraView.Of(c) : default);
+    public (int Stamp, long Changes, int Registry, int Enabled, int Width, int Height) RefreshKey()
+    {
+        var backend = GameRuntime.Current?.Backend;
+        return (stamp, SceneChanges.Count, registryVersion, enabledVersion, backend?.ScreenWidth ?? 0, backend?.ScreenHeight ?? 0);
+    }
 
     /// <summary>True when the transform's grandparent is a block or the player: such points never join on screen.</summary>
     public static bool IsOnMover(Transform transform)

@@ -12,8 +12,6 @@ namespace Yomri.Game.Tests.Levels;
 [Collection("GlobalState")]
 public sealed class MineLevelTests(ITestOutputHelper output) : IDisposable
 {
-    private static readonly Lazy<IReadOnlyList<LevelCheck>> Catalogue = new(() => LevelChecker.CheckCatalogue());
-
     private readonly string dataRoot = Directory.CreateTempSubdirectory("yomri-mine-").FullName;
 
     public void Dispose()
@@ -25,7 +23,7 @@ public sealed class MineLevelTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(MineLevels.Lessons), MemberType = typeof(MineLevels))]
     public void A_mine_level_is_solvable_in_order_with_the_actions_of_its_lesson(string scene, int turns, int taps, int actions)
     {
-        var check = Catalogue.Value.Single(c => c.Scene == scene);
+        var check = CatalogueChecks.All.Single(c => c.Scene == scene);
         output.WriteLine(check.Describe());
 
         Assert.True(check.Passed, check.Describe());
@@ -39,9 +37,9 @@ public sealed class MineLevelTests(ITestOutputHelper output) : IDisposable
     {
         var alone = LevelChecker.Check("MineLevel6");
         Assert.False(alone.GoalReachable, alone.Describe());
-        var inOrder = Catalogue.Value.Single(c => c.Scene == "MineLevel6");
+        var inOrder = CatalogueChecks.All.Single(c => c.Scene == "MineLevel6");
         Assert.True(inOrder.GoalReachable, inOrder.Describe());
-        Assert.Contains("\"state\":1", Catalogue.Value.Single(c => c.Scene == "MineLevel5").StoredAtGoal["Mine_Winch"], StringComparison.Ordinal);
+        Assert.Contains("\"state\":1", CatalogueChecks.All.Single(c => c.Scene == "MineLevel5").StoredAtGoal["Mine_Winch"], StringComparison.Ordinal);
     }
 
     [Fact]

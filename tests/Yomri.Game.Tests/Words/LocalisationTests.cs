@@ -82,10 +82,11 @@ public sealed class LocalisationTests
 
     [Theory]
     [InlineData(-1, 0, 0)]  // a negative index is repaired and stored
-    [InlineData(40, 40, 0)] // an index with no column reads English
+    [InlineData(40, 0, 0)]  // an index with no column gives way to the system's language, English here
     public void A_stored_language_without_a_column_reads_english(int stored, int storedAfter, int inForce)
     {
         using var harness = GameHarness.Start();
+        DeviceInfo.SystemLanguage = "en";
         Prefs.SetInt(LocalisationTables.LanguageKey, stored);
         Assert.True(harness.LoadScene("CastleLevel1"));
         harness.Step();
