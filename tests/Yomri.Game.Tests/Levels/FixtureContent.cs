@@ -20,6 +20,7 @@ internal sealed class FixtureContent : IDisposable
         Copy(Path.Combine(real, "prefabs"), Path.Combine(Root, "prefabs"));
         Copy(Path.Combine(real, "assets"), Path.Combine(Root, "assets"));
         Copy(Path.Combine(real, "music"), Path.Combine(Root, "music"));
+        Copy(Path.Combine(real, "text"), Path.Combine(Root, "text"));
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         WriteBuildOrder();
     }
