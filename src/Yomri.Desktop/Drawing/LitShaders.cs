@@ -42,6 +42,7 @@ internal sealed class LitShaders : IDisposable
                 Raylib.GetShaderLocation(shader, "lightViewProjection"),
                 Raylib.GetShaderLocation(shader, "shadowTexel"),
                 Raylib.GetShaderLocation(shader, "shadowsOn"),
+                Raylib.GetShaderLocation(shader, "falloff"),
             ];
             unsafe { shader.Locs[(int)ShaderLocationIndex.MapNormal] = Raylib.GetShaderLocation(shader, "shadowMap"); }
             index++;
@@ -63,10 +64,16 @@ internal sealed class LitShaders : IDisposable
     /// <summary>Sets the light of the frame on both lit shaders (directions in raylib space).</summary>
     public void SetLighting(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 skyTint)
     {
-        var values = new[] { direction, color, ambient, skyTint };
-        foreach (var (shader, locs) in new[] { (Lit.Shader, lightLocs[0]), (Instanced.Shader, lightLocs[1]) })
-            for (int i = 0; i < values.Length; i++)
-                Raylib.SetShaderValue(shader, locs[i], values[i], ShaderUniformDataType.Vec3);
+        // Once per camera each frame: no arrays, so drawing allocates nothing.
+        for (int s = 0; s < 2; s++)
+        {
+            var shader = s == 0 ? Lit.Shader : Instanced.Shader;
+            var locs = lightLocs[s];
+            Raylib.SetShaderValue(shader, locs[0], direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locs[1], color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locs[2], ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locs[3], skyTint, ShaderUniformDataType.Vec3);
+        }
     }
 
     /// <summary>
@@ -86,6 +93,14 @@ internal sealed class LitShaders : IDisposable
             Raylib.SetShaderValueMatrix(material.Shader, locs[0], map.LightViewProjection);
             Raylib.SetShaderValue(material.Shader, locs[1], 1f / ShadowMap.Size, ShaderUniformDataType.Float);
         }
+    }
+
+    /// <summary>Sets the light's fall-off downwards on both lit shaders: full at <paramref name="top"/>, <paramref name="shade"/> of it at <paramref name="bottom"/>; top not above bottom turns it off.</summary>
+    public void SetFalloff(float top, float bottom, float shade)
+    {
+        var value = new Vector3(top, bottom, shade);
+        foreach (var (material, locs) in new[] { (Lit, shadowLocs[0]), (Instanced, shadowLocs[1]) })
+            Raylib.SetShaderValue(material.Shader, locs[3], value, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Sets the glow the next draw with <see cref="Lit"/> adds (instanced copies carry their own).</summary>

@@ -28,8 +28,9 @@ internal sealed class ParticleDrawer
     public void Draw(in SceneView view, IReadOnlyList<ParticleSystem> systems)
     {
         dots.Clear();
-        foreach (var system in systems)
+        for (int n = 0; n < systems.Count; n++)
         {
+            var system = systems[n];
             foreach (ref readonly var p in system.Particles)
             {
                 var colour = system.ColorOf(p);

@@ -28,18 +28,19 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, EngineColor Colour, float Width)> outlined = new();
     private readonly List<MeshRenderer> cutout = new();
     private readonly List<MeshRenderer> textured = new();
+    private Action<Raylib_cs.Material>? drawCasters;
+    private int shadowDraws;
+    private bool framing, shadowsFresh, shadowsDrawn;
     private Raylib_cs.Material pictureMaterial;
     private bool pictureMaterialLoaded;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    private long castersEpoch;
 
     /// <summary>The GPU texture behind a render texture, for materials that show one.</summary>
     public Func<RenderTexture, Texture2D>? TextureOf { get; set; }
 
     /// <summary>The render texture being drawn into now, which no surface may show while it is.</summary>
     public RenderTexture? CurrentTarget { get; set; }
-
-    /// <summary>The framebuffer of <see cref="CurrentTarget"/>, 0 while the frame draws onto the screen.</summary>
-    public uint CurrentFramebuffer { get; set; }
 
     /// <summary>Drawn at the end of each 3D pass, in world space (the world-space canvases).</summary>
     public Action? DrawInWorld { get; set; }
@@ -79,8 +80,10 @@ internal sealed class SceneRenderer : IDisposable
         textured.Clear();
         batcher.BeginSync();
         shadows.BeginBounds();
-        foreach (var r in RenderRegistry.MeshRenderers.Items)
+        var renderers = RenderRegistry.MeshRenderers.Items;
+        for (int n = 0; n < renderers.Count; n++)
         {
+            var r = renderers[n];
             if (!r.IsVisible) continue;
             if (r.outline) outlined.Add((r, r.outlineColor, r.outlineWidth));
             var colour = r.FinalColor;
@@ -118,10 +121,14 @@ internal sealed class SceneRenderer : IDisposable
         draws += DrawShadowMap(width, height);
 
         LitShaders.SetColour(shaders.Instanced, Raylib_cs.Color.White);
-        foreach (var batch in batcher.Batches)
+        foreach (var batch in batcher.BatchValues)
         {
+            if (batch.Count == 0) continue;
             var gpu = meshes.Get(batch.Mesh);
-            WithWinding(batch.Mirrored, () => Raylib.DrawMeshInstanced(gpu.Mesh, shaders.Instanced, batch.Data, batch.Count));
+            bool front1 = batch.Mirrored;
+            BeginWinding(front1);
+            Raylib.DrawMeshInstanced(gpu.Mesh, shaders.Instanced, batch.Data, batch.Count);
+            EndWinding(front1);
             draws++;
         }
         foreach (var key in usedGroups)
@@ -151,7 +158,10 @@ internal sealed class SceneRenderer : IDisposable
                 var world = r.Transform.LocalToWorldMatrix;
                 LitShaders.SetColour(shaders.Lit, RaylibSpace.Colour(r.FinalColor));
                 shaders.SetEmission(RaylibSpace.Rgb(r.SharedMaterial.Emission));
-                WithWinding(world.GetDeterminant() < 0, () => Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, shaders.Lit, RaylibSpace.Transform(world)));
+                bool front2 = world.GetDeterminant() < 0;
+                BeginWinding(front2);
+                Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, shaders.Lit, RaylibSpace.Transform(world));
+                EndWinding(front2);
                 draws++;
             }
             Rlgl.EnableDepthMask();
@@ -199,6 +209,8 @@ internal sealed class SceneRenderer : IDisposable
         var colour = light is null ? new Vector3(1f, 0.97f, 0.92f) : RaylibSpace.Rgb(light.color) * light.intensity;
         shaders.SetLighting(RaylibSpace.Point(direction), colour, RaylibSpace.Rgb(RenderSettings.AmbientColor),
             RaylibSpace.Rgb(RenderSettings.SkyTopColor) * 0.08f);
+        if (LightFalloff.Active is { } falloff) shaders.SetFalloff(falloff.topHeight, falloff.bottomHeight, falloff.bottomShade);
+        else shaders.SetFalloff(0f, 0f, 1f);
     }
 
     // The light's box must hold every opaque mesh: each one's world box is added to it.
@@ -213,37 +225,75 @@ internal sealed class SceneRenderer : IDisposable
         shadows.Include(RaylibSpace.Point(centre), half);
     }
 
+    /// <summary>
+    /// Starts a frame of several cameras: the sun's shadow map, the same for every camera, is then
+    /// drawn by the first camera's pass only and kept for the others.
+    /// </summary>
+    public void BeginFrame()
+    {
+        framing = true;
+        shadowsFresh = false;
+    }
+
     /// <summary>Draws the opaque batches and moving groups into the sun's shadow map and hands it to the lit shaders.</summary>
     private int DrawShadowMap(int width, int height)
     {
+        if (framing && shadowsFresh)
+        {
+            shaders.SetShadows(shadowsDrawn ? shadows : null);
+            return 0;
+        }
         var light = RenderRegistry.MainLight;
         var direction = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
-        int draws = 0;
-        bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, CurrentFramebuffer, material =>
-        {
-            foreach (var batch in batcher.Batches)
-            {
-                Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh).Mesh, material, batch.Data, batch.Count);
-                draws++;
-            }
-            foreach (var key in usedGroups)
-            {
-                var list = groups[key];
-                if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[Math.Max(list.Count, instanceBuffer.Length * 2)];
-                list.CopyTo(instanceBuffer);
-                Raylib.DrawMeshInstanced(key.Mesh.Mesh, material, instanceBuffer, list.Count);
-                draws++;
-            }
-        });
+        shadowDraws = 0;
+        // One delegate made once: drawing the casters allocates nothing per frame.
+        drawCasters ??= DrawCasters;
+        bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, CastersKey(), CurrentTarget is null, drawCasters);
         shaders.SetShadows(drawn ? shadows : null);
-        return draws;
+        shadowsFresh = true;
+        shadowsDrawn = drawn;
+        return shadowDraws;
+    }
+
+    private void DrawCasters(Raylib_cs.Material material)
+    {
+        foreach (var batch in batcher.BatchValues)
+        {
+            if (batch.Count == 0) continue;
+            Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh).Mesh, material, batch.Data, batch.Count);
+            shadowDraws++;
+        }
+        foreach (var key in usedGroups)
+        {
+            var list = groups[key];
+            if (instanceBuffer.Length < list.Count) instanceBuffer = new Matrix4x4[Math.Max(list.Count, instanceBuffer.Length * 2)];
+            list.CopyTo(instanceBuffer);
+            Raylib.DrawMeshInstanced(key.Mesh.Mesh, material, instanceBuffer, list.Count);
+            shadowDraws++;
+        }
+    }
+
+    // What the shadow map depends on besides the light: the batches (a change moves the counter) and
+    // every moving copy's transform. Equal keys keep last frame's map.
+    private double CastersKey()
+    {
+        if (batcher.LastChanges > 0) castersEpoch++;
+        double key = castersEpoch * 1e6;
+        foreach (var batch in batcher.BatchValues) key += batch.Count;
+        foreach (var groupKey in usedGroups)
+            foreach (var m in groups[groupKey])
+                key = key * 1.0000001 + m.M11 + m.M12 + m.M13 + m.M21 + m.M22 + m.M23 + m.M31 + m.M32 + m.M33 + m.M14 * 3 + m.M24 * 5 + m.M34 * 7;
+        return key;
     }
 
     private void DrawInstanced(GroupKey key, List<Matrix4x4> transforms)
     {
         if (instanceBuffer.Length < transforms.Count) instanceBuffer = new Matrix4x4[Math.Max(transforms.Count, instanceBuffer.Length * 2)];
         transforms.CopyTo(instanceBuffer);
-        WithWinding(key.Mirrored, () => Raylib.DrawMeshInstanced(key.Mesh.Mesh, shaders.Instanced, instanceBuffer, transforms.Count));
+        bool front3 = key.Mirrored;
+        BeginWinding(front3);
+        Raylib.DrawMeshInstanced(key.Mesh.Mesh, shaders.Instanced, instanceBuffer, transforms.Count);
+        EndWinding(front3);
     }
 
     // Cut-off surfaces are drawn one by one, each with its own cut-off, in the opaque pass.
@@ -255,7 +305,10 @@ internal sealed class SceneRenderer : IDisposable
             LitShaders.SetColour(shaders.Lit, RaylibSpace.Colour(r.FinalColor));
             shaders.SetEmission(RaylibSpace.Rgb(r.SharedMaterial.Emission));
             shaders.SetCutoff(r.SharedMaterial.alphaCutoff);
-            WithWinding(world.GetDeterminant() < 0, () => Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, shaders.Lit, RaylibSpace.Transform(world)));
+            bool front4 = world.GetDeterminant() < 0;
+            BeginWinding(front4);
+            Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, shaders.Lit, RaylibSpace.Transform(world));
+            EndWinding(front4);
         }
         shaders.SetCutoff(0);
         return cutout.Count;
@@ -276,16 +329,20 @@ internal sealed class SceneRenderer : IDisposable
             var world = r.Transform.LocalToWorldMatrix;
             pictureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(r.SharedMaterial.mainTexture!);
             pictureMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Colour(r.FinalColor);
-            WithWinding(world.GetDeterminant() < 0, () => Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, pictureMaterial, RaylibSpace.Transform(world)));
+            bool front5 = world.GetDeterminant() < 0;
+            BeginWinding(front5);
+            Raylib.DrawMesh(meshes.Get(r.Mesh!).Mesh, pictureMaterial, RaylibSpace.Transform(world));
+            EndWinding(front5);
         }
         return textured.Count;
     }
 
     private void CollectOutlineComponents()
     {
-        foreach (var outline in RenderRegistry.Outlines.Items)
-            foreach (var r in outline.GetComponentsInChildren<MeshRenderer>())
-                if (r.IsActiveAndEnabled) outlined.Add((r, outline.outlineColor, outline.outlineWidth));
+        var outlines = RenderRegistry.Outlines.Items;
+        for (int n = 0; n < outlines.Count; n++)
+            foreach (var r in outlines[n].GetComponentsInChildren<MeshRenderer>())
+                if (r.IsActiveAndEnabled) outlined.Add((r, outlines[n].outlineColor, outlines[n].outlineWidth));
     }
 
     private int DrawOutlines(Matrix4x4 viewProjection)
@@ -301,23 +358,25 @@ internal sealed class SceneRenderer : IDisposable
             shaders.SetOutline(viewProjection, gpu.Centre, width);
             LitShaders.SetColour(shaders.Outline, RaylibSpace.Colour(colour));
             // Only the hull's inside faces are drawn, so it shows as a rim around the mesh.
-            WithWinding(world.GetDeterminant() >= 0, () => Raylib.DrawMesh(gpu.Mesh, shaders.Outline, RaylibSpace.Transform(world)));
+            bool front6 = world.GetDeterminant() >= 0;
+            BeginWinding(front6);
+            Raylib.DrawMesh(gpu.Mesh, shaders.Outline, RaylibSpace.Transform(world));
+            EndWinding(front6);
             draws++;
         }
         return draws;
     }
 
-    // raylib culls back faces; a mirrored transform (or an outline hull) needs the front ones culled instead.
-    private static void WithWinding(bool cullFront, Action draw)
+    // raylib culls back faces; a mirrored transform (or an outline hull) needs the front ones culled
+    // instead. A pair of calls rather than a callback, so a frame allocates no closures.
+    private static void BeginWinding(bool cullFront)
     {
-        if (!cullFront)
-        {
-            draw();
-            return;
-        }
-        Rlgl.SetCullFace(0);
-        draw();
-        Rlgl.SetCullFace(1);
+        if (cullFront) Rlgl.SetCullFace(0);
+    }
+
+    private static void EndWinding(bool cullFront)
+    {
+        if (cullFront) Rlgl.SetCullFace(1);
     }
 
     // Copies of one mesh share a draw call whatever their colours, which travel with each copy.

@@ -28,6 +28,9 @@ internal sealed class StaticBatcher
         }
     }
 
+    /// <summary>Every batch, empty ones included, walked without allocating.</summary>
+    public Dictionary<(EngineMesh Mesh, bool Mirrored), Batch>.ValueCollection BatchValues => batches.Values;
+
     /// <summary>How many renderers are batched.</summary>
     public int RendererCount => slots.Count;
 

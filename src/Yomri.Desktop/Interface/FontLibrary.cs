@@ -17,7 +17,9 @@ internal sealed class FontLibrary : IDisposable
     public const string DefaultFontName = "NotoSans";
 
     /// <summary>The sizes glyphs are rendered at; drawing scales them, with mipmaps for smaller text.</summary>
-    public static IReadOnlyList<int> AtlasSizes { get; } = [28, 80];
+    public static IReadOnlyList<int> AtlasSizes => sizes;
+
+    private static readonly int[] sizes = [28, 80];
 
     private readonly Dictionary<(FontAsset Asset, int Size), GlyphAtlas> atlases = new();
     private readonly Dictionary<string, FontAsset?> assets = new(StringComparer.Ordinal);
@@ -26,9 +28,10 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The atlas size text <paramref name="pixels"/> high is drawn from: the smallest not much below it.</summary>
     public static int AtlasFor(float pixels)
     {
-        foreach (int size in AtlasSizes)
-            if (pixels <= size * 1.15f) return size;
-        return AtlasSizes[^1];
+        // A plain loop over the array: this runs for every glyph drawn and must not allocate.
+        for (int i = 0; i < sizes.Length; i++)
+            if (pixels <= sizes[i] * 1.15f) return sizes[i];
+        return sizes[^1];
     }
 
     /// <summary>The font asset a text's font name stands for: that asset, else (logged once) the default one, else null.</summary>

@@ -51,10 +51,10 @@ internal sealed class UiRenderer : IDisposable
             var item = items[i];
             if (worldCanvas is not null)
             {
-                if (item.Canvas != worldCanvas) continue;
+                if (item.Root != worldCanvas) continue;
             }
-            else if (item.Canvas.renderMode == RenderMode.WorldSpace) continue;
-            var drawnWith = item.Canvas.renderMode == RenderMode.ScreenSpaceCamera ? item.Canvas.worldCamera ?? main : null;
+            else if (item.Root.renderMode == RenderMode.WorldSpace) continue;
+            var drawnWith = item.Root.renderMode == RenderMode.ScreenSpaceCamera ? item.Root.worldCamera ?? main : null;
             if (drawnWith is { IsActiveAndEnabled: false }) drawnWith = null;
             if (worldCanvas is null && drawnWith != camera) continue;
             var graphic = item.Graphic;

@@ -18,8 +18,10 @@ internal sealed class WorldCanvasDrawer(UiRenderer ui) : IDisposable
     public void Prepare()
     {
         canvases.Clear();
-        foreach (var canvas in UiSystemCanvases())
+        var all = Canvas.AllEnabled;
+        for (int i = 0; i < all.Count; i++)
         {
+            var canvas = all[i];
             if (canvas.renderMode != RenderMode.WorldSpace || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             canvases.Add(canvas);
             var size = canvas.Size;
@@ -44,8 +46,9 @@ internal sealed class WorldCanvasDrawer(UiRenderer ui) : IDisposable
         if (canvases.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in canvases)
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             var picture = pictures[canvas];
             var half = canvas.Size * canvas.worldPixelSize / 2f;
             var world = canvas.Transform.LocalToWorldMatrix;
@@ -76,6 +79,4 @@ internal sealed class WorldCanvasDrawer(UiRenderer ui) : IDisposable
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
-
-    private static IReadOnlyList<Canvas> UiSystemCanvases() => Canvas.AllEnabled;
 }

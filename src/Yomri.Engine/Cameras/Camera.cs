@@ -22,9 +22,10 @@ public sealed class Camera : Behaviour
         {
             var system = CameraSystem.Current;
             if (system is null) return null;
-            foreach (var c in system.Cameras)
-                if (c.CompareTag(MainCameraTag)) return c;
-            return system.Cameras.Count > 0 ? system.Cameras[0] : null;
+            var cameras = system.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].CompareTag(MainCameraTag)) return cameras[i];
+            return cameras.Count > 0 ? cameras[0] : null;
         }
     }
 
@@ -103,8 +104,10 @@ public sealed class Camera : Behaviour
     {
         into.Clear();
         if (CameraSystem.Current is not { } system) return;
-        foreach (var camera in system.Cameras)
+        var cameras = system.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             int at = into.Count;
             while (at > 0 && into[at - 1].Depth > camera.Depth) at--;
             into.Insert(at, camera);

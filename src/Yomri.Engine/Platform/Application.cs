@@ -11,13 +11,23 @@ public static class Application
     public static bool IsQuitRequested { get; private set; }
 
     /// <summary>True while the window has the keyboard focus (always, headless, unless a test says otherwise).</summary>
-    public static bool IsFocused { get; private set; } = true;
+    public static bool IsFocused { get; private set; }
 
     /// <summary>Fired with true when the window gains the focus and false when it loses it.</summary>
     public static event Action<bool>? FocusChanged;
 
     /// <summary>Fired once when the program is asked to quit, before the last frame ends.</summary>
     public static event Action? Quitting;
+
+    // A new world re-runs this and starts afresh: not quitting, focused, nobody listening (the
+    // compiler would leave out default-value initialisers).
+    static Application()
+    {
+        IsQuitRequested = false;
+        IsFocused = true;
+        FocusChanged = null;
+        Quitting = null;
+    }
 
     /// <summary>Asks the program to quit: the frame finishes, then the window closes (or the headless run ends).</summary>
     public static void Quit()

@@ -9,6 +9,10 @@ public static class GameServices
 
     private static IGameServices? current;
 
+    // A new world re-runs this, so it keeps its state in its own data folder (a default-value
+    // initialiser would be left out by the compiler).
+    static GameServices() => current = null;
+
     /// <summary>The service in use; null goes back to the local one.</summary>
     public static IGameServices Current
     {

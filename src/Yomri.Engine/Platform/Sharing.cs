@@ -9,6 +9,10 @@ public static class Sharing
 {
     private static IShareService? current;
 
+    // A new world re-runs this, so it shares into its own data folder (a default-value initialiser
+    // would be left out by the compiler).
+    static Sharing() => current = null;
+
     /// <summary>The service in use; null goes back to the data folder's.</summary>
     public static IShareService Current
     {

@@ -245,17 +245,18 @@ public static class MeshFactory
     public static Mesh Crystal()
     {
         var b = new MeshBuilder();
+        var w = Color.White;
         var top = new Vector3(0, 0.5f, 0);
         var bottom = new Vector3(0, -0.5f, 0);
-        const int Facets = 6;
-        for (int i = 0; i < Facets; i++)
+        const int sides = 6;
+        for (int i = 0; i < sides; i++)
         {
-            float a0 = MathF.Tau * i / Facets, a1 = MathF.Tau * (i + 1) / Facets;
-            var a = new Vector3(0.5f * MathF.Cos(a0), -0.1f, 0.5f * MathF.Sin(a0));
-            var c = new Vector3(0.5f * MathF.Cos(a1), -0.1f, 0.5f * MathF.Sin(a1));
-            var outward = Vector3.Normalize(new Vector3(a.X + c.X, 0, a.Z + c.Z));
-            b.AddPolygonFacing([a, c, top], outward + Vector3.UnitY, Color.White);
-            b.AddPolygonFacing([a, c, bottom], outward - Vector3.UnitY, Color.White);
+            float a0 = Angle(i, sides), a1 = Angle(i + 1, sides);
+            var r0 = new Vector3(0.5f * MathF.Cos(a0), -0.1f, 0.5f * MathF.Sin(a0));
+            var r1 = new Vector3(0.5f * MathF.Cos(a1), -0.1f, 0.5f * MathF.Sin(a1));
+            var outward = new Vector3(MathF.Cos((a0 + a1) / 2), 0, MathF.Sin((a0 + a1) / 2));
+            b.AddPolygonFacing([r0, r1, top], outward + Vector3.UnitY, w);
+            b.AddPolygonFacing([r0, r1, bottom], outward - Vector3.UnitY, w);
         }
         return b.ToMesh(CrystalName);
     }

@@ -31,8 +31,9 @@ public static class RenderRegistry
         get
         {
             Light? best = null;
-            foreach (var light in Lights.Items)
-                if (best is null || light.intensity > best.intensity) best = light;
+            var lights = Lights.Items;
+            for (int i = 0; i < lights.Count; i++)
+                if (best is null || lights[i].intensity > best.intensity) best = lights[i];
             return best;
         }
     }

@@ -73,6 +73,31 @@ public sealed class Canvas : Behaviour
     /// <summary>The canvas's size in canvas pixels (the screen divided by the scale factor, or the world size).</summary>
     public Vector2 Size => renderMode == RenderMode.WorldSpace ? worldSize : ScreenSize / ScaleFactor;
 
+    /// <summary>
+    /// The point of the canvas, in its pixels from its bottom-left corner, under a screen point: the
+    /// screen point itself for a screen-space canvas; for a world-space canvas where the ray of its
+    /// camera (or the main camera) through the point meets the canvas's plane. False when there is no
+    /// camera or the ray runs along or away from the plane.
+    /// </summary>
+    public bool ScreenToCanvasPoint(Vector2 screen, out Vector2 canvasPoint)
+    {
+        canvasPoint = screen;
+        if (renderMode != RenderMode.WorldSpace) return true;
+        var camera = worldCamera is { IsActiveAndEnabled: true } own ? own : Camera.Main;
+        if (camera is null) return false;
+        var ray = camera.ScreenPointToRay(screen);
+        var normal = Transform.Forward;
+        float facing = Vector3.Dot(ray.Direction, normal);
+        if (MathF.Abs(facing) < 1e-6f) return false;
+        float distance = Vector3.Dot(Transform.Position - ray.Origin, normal) / facing;
+        if (distance < 0) return false;
+        if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toLocal)) return false;
+        var local = Vector3.Transform(ray.GetPoint(distance), toLocal);
+        float pixel = worldPixelSize > 0 ? worldPixelSize : 0.01f;
+        canvasPoint = new Vector2(local.X / pixel + worldSize.X / 2f, local.Y / pixel + worldSize.Y / 2f);
+        return true;
+    }
+
     /// <summary>True when no canvas lies above this one in the hierarchy.</summary>
     public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>(includeInactive: true) is null;
 

@@ -199,8 +199,8 @@ public sealed class EventSystem : Behaviour
     {
         var position = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
         var data = mouse.Data;
-        data.Delta = position - data.Position;
-        data.Position = position;
+        data.ScreenDelta = position - data.ScreenPosition;
+        data.ScreenPosition = position;
         data.ScrollDelta = Input.MouseScrollDelta;
         data.Button = 0;
         var target = UiGraphics.TopmostAt(position)?.GameObject;
@@ -226,8 +226,8 @@ public sealed class EventSystem : Behaviour
             }
             state.SeenThisFrame = true;
             var data = state.Data;
-            data.Delta = touch.Phase == TouchPhase.Began ? Vector2.Zero : touch.Position - data.Position;
-            data.Position = touch.Position;
+            data.ScreenDelta = touch.Phase == TouchPhase.Began ? Vector2.Zero : touch.Position - data.ScreenPosition;
+            data.ScreenPosition = touch.Position;
             var target = UiGraphics.TopmostAt(touch.Position)?.GameObject;
             switch (touch.Phase)
             {
@@ -286,7 +286,7 @@ public sealed class EventSystem : Behaviour
         var data = state.Data;
         state.Pressed = true;
         data.IsPressed = true;
-        data.PressPosition = data.Position;
+        data.ScreenPressPosition = data.ScreenPosition;
         data.Dragging = false;
         data.EligibleForClick = true;
         data.PointerPress = PointerHandlers.Find<IPointerDownHandler>(target);
@@ -302,7 +302,7 @@ public sealed class EventSystem : Behaviour
     {
         var data = state.Data;
         if (data.PointerDrag is null) return;
-        if (!data.Dragging && Vector2.Distance(data.Position, data.PressPosition) >= dragThreshold)
+        if (!data.Dragging && Vector2.Distance(data.ScreenPosition, data.ScreenPressPosition) >= dragThreshold)
         {
             data.Dragging = true;
             // A drag that another object takes cancels the press and the click of the one pressed.
@@ -314,7 +314,7 @@ public sealed class EventSystem : Behaviour
             if (state.ClickHandler != data.PointerDrag) data.EligibleForClick = false;
             PointerHandlers.Send<IBeginDragHandler>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));
         }
-        if (data.Dragging && data.Delta != Vector2.Zero)
+        if (data.Dragging && data.ScreenDelta != Vector2.Zero)
             PointerHandlers.Send<IDragHandler>(data.PointerDrag, data, static (h, d) => h.OnDrag(d));
     }
 

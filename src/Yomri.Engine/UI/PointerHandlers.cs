@@ -29,6 +29,7 @@ internal static class PointerHandlers
     public static void Send<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (target is null) return;
+        data.LocaliseTo(target);
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {

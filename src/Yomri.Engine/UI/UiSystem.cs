@@ -107,23 +107,30 @@ internal sealed class UiSystem : EngineSystem
             while (at > 0 && sortedRoots[at - 1].sortingOrder > canvas.sortingOrder) at--;
             sortedRoots.Insert(at, canvas);
         }
-        foreach (var canvas in sortedRoots) Collect(canvas, canvas.Transform, default, false);
+        foreach (var canvas in sortedRoots) Collect(canvas, Canvas.RootOf(canvas.Transform) ?? canvas, canvas.Transform, default, false);
         foreach (var item in drawList) drawGraphics.Add(item.Graphic);
     }
 
     /// <summary>The topmost graphic of the last rebuilt order that catches the pointer at a screen point.</summary>
     public Graphic? HitAt(Vector2 screenPoint)
     {
+        // The screen's canvases lie over the world, so they are tried first.
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             var item = drawList[i];
-            if (item.Canvas.renderMode == RenderMode.WorldSpace) continue;
+            if (item.Root.renderMode == RenderMode.WorldSpace) continue;
             if (item.ClipContains(screenPoint) && item.Graphic.IsHitBy(screenPoint)) return item.Graphic;
+        }
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            var item = drawList[i];
+            if (item.Root.renderMode != RenderMode.WorldSpace || !item.Root.ScreenToCanvasPoint(screenPoint, out var point)) continue;
+            if (item.ClipContains(point) && item.Graphic.IsHitBy(point)) return item.Graphic;
         }
         return null;
     }
 
-    private void Collect(Canvas root, Transform transform, Rect clip, bool clipped)
+    private void Collect(Canvas root, Canvas outermost, Transform transform, Rect clip, bool clipped)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy) return;
@@ -135,7 +142,7 @@ internal sealed class UiSystem : EngineSystem
         for (int n = 0; n < go.Components.Count; n++)
         {
             var c = go.Components[n];
-            if (c is Graphic { IsActiveAndEnabled: true } graphic) drawList.Add(new UiDrawItem(graphic, clip, clipped, root));
+            if (c is Graphic { IsActiveAndEnabled: true } graphic) drawList.Add(new UiDrawItem(graphic, clip, clipped, root, outermost));
         }
         for (int n1 = 0; n1 < go.Components.Count; n1++)
         {
@@ -148,7 +155,7 @@ internal sealed class UiSystem : EngineSystem
         for (int n2 = 0; n2 < transform.Children.Count; n2++)
         {
             var child = transform.Children[n2];
-            Collect(root, child, clip, clipped);
+            Collect(root, outermost, child, clip, clipped);
         }
     }
 

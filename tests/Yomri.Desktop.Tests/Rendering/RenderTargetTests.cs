@@ -80,6 +80,21 @@ public sealed class RenderTargetTests(ITestOutputHelper output)
         Assert.NotNull(screen);
         Assert.True(Reddish(screen!.GetPixel(2, 2)), $"the screen's corner shows the texture's clear colour, not {screen.GetPixel(2, 2)}");
         Assert.True(Greenish(screen.GetPixel(screen.Width / 2, screen.Height / 2)), "the screen's middle shows the cube");
+
+        // The capture shared as a file is a PNG of the whole screen.
+        using var folder = new TempFolder();
+        var saved = new PictureFolderShareService(folder.Path, null).SharePicture(screen, "capture")!;
+        var image = Raylib_cs.Raylib.LoadImage(saved);
+        try
+        {
+            Assert.Equal((screen.Width, screen.Height), (image.Width, image.Height));
+            var middle = Raylib_cs.Raylib.GetImageColor(image, image.Width / 2, image.Height / 2);
+            Assert.True(Greenish(EngineColor.FromBytes(middle.R, middle.G, middle.B)), "the saved picture shows the cube");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     [SkippableFact]

@@ -74,4 +74,24 @@ public sealed class FontAssetTests
     [Fact]
     public void A_file_that_is_no_font_is_refused() =>
         Assert.Throws<InvalidDataException>(() => FontCoverage.Read("not a font at all"u8.ToArray()));
+
+    [Fact]
+    public void Every_character_of_the_shipped_text_tables_has_a_glyph_in_the_default_chain()
+    {
+        using var harness = GameHarness.Start();
+        var font = DataAssets.Load<FontAsset>("NotoSans")!;
+        var folder = Path.Combine(ContentFolder.Root!, TextTables.Folder);
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.*", SearchOption.AllDirectories) : [];
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in files.Where(f => f.EndsWith(".csv", StringComparison.Ordinal) || f.EndsWith(".tsv", StringComparison.Ordinal)))
+        {
+            var table = TextTables.Load(Path.GetFileNameWithoutExtension(file))!;
+            for (int row = 0; row < table.RowCount; row++)
+                for (int column = 0; column < table.ColumnCount; column++)
+                    foreach (var rune in table[row, column].EnumerateRunes())
+                        if (rune.Value >= 0x20 && font.FontFor(rune.Value) is null) missing.Add($"{rune} in {table.Name}");
+        }
+        Assert.Empty(missing);
+        Assert.Empty(harness.Errors);
+    }
 }

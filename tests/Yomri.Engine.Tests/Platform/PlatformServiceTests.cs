@@ -42,6 +42,25 @@ public sealed class PlatformServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_new_world_starts_without_the_last_one_s_quit_listeners_or_services()
+    {
+        string firstFile;
+        using (var first = GameHarness.Start())
+        {
+            Application.Quitting += () => throw new InvalidOperationException("an old listener ran");
+            Application.Quit();
+            firstFile = ((LocalGameServices)GameServices.Current).FilePath;
+        }
+        using var second = GameHarness.Start();
+        Assert.False(Application.IsQuitRequested);
+        Assert.NotEqual(firstFile, ((LocalGameServices)GameServices.Current).FilePath);
+        Assert.StartsWith(second.DataRoot, ((LocalGameServices)GameServices.Current).FilePath);
+        Application.Quit();
+        Assert.True(second.Backend.QuitRequested);
+        Assert.Empty(second.Errors);
+    }
+
+    [Fact]
     public void Focus_changes_are_told_only_when_they_change()
     {
         using var harness = GameHarness.Start();

@@ -28,7 +28,7 @@ public sealed class LevelCheckTests(ITestOutputHelper output)
     [Fact]
     public void Every_shipped_level_of_the_catalogue_has_its_lesson_in_the_table()
     {
-        var table = KeepLevels.Lessons.Select(row => (string)row[0]).Concat(MineLevels.Lessons.Select(row => (string)row[0])).ToList();
+        var table = KeepLevels.Lessons.Select(row => (string)row[0]).Concat(MineLevels.Lessons.Select(row => (string)row[0])).Concat(SwampLevels.Lessons.Select(row => (string)row[0])).ToList();
         Assert.Equal(table, KeepLevels.Shipped());
     }
 
@@ -42,6 +42,7 @@ public sealed class LevelCheckTests(ITestOutputHelper output)
             lastTwo = levels.GroupBy(l => l.areaName).SelectMany(area => area.TakeLast(2)).Select(l => l.sceneName).ToList();
         }
 
+        // Checked in order, so that a level that needs a stored group of an earlier one has it.
         foreach (var scene in lastTwo)
         {
             var check = CatalogueChecks.All.Single(c => c.Scene == scene);

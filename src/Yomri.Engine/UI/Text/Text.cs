@@ -47,8 +47,15 @@ public sealed class Text : Graphic
         get
         {
             float widest = 0;
-            foreach (var line in (text ?? "").Split('\n')) widest = MathF.Max(widest, TextMetrics.Width(font ?? "", fontSize, line));
-            return widest;
+            var rest = (text ?? "").AsSpan();
+            while (true)
+            {
+                int end = rest.IndexOf('\n');
+                var line = end < 0 ? rest : rest[..end];
+                widest = MathF.Max(widest, TextMetrics.Width(font ?? "", fontSize, line.TrimEnd('\r')));
+                if (end < 0) return widest;
+                rest = rest[(end + 1)..];
+            }
         }
     }
 

@@ -52,9 +52,7 @@ public sealed class LevelScrollButtonView : Behaviour, ILocalisedView
     public void LoadLocalisation(string ID)
     {
         shownID = ID;
-        if (_levelName is null) return;
-        if (MenuTexts.Lookup(ID) is { } text) _levelName.text = text;
-        if (SettingsManager.universalFont is { } font) _levelName.font = font.name;
+        MenuTexts.Apply(_levelName, ID);
     }
 
     /// <inheritdoc />

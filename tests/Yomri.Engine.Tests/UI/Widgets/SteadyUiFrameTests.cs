@@ -23,6 +23,10 @@ public sealed class SteadyUiFrameTests
             field.textComponent = WidgetWorld.Stretch(field, "Text").GameObject.AddComponent<Text>();
             field.Text = "name " + i;
         }
+        var caption = UiBuilder.Element(world.Canvas, "Caption", Vector2.Zero, new Vector2(600, 700), new Vector2(10, 10), Vector2.Zero);
+        caption.GameObject.AddComponent<Text>().text = "A caption\nthat fits its text";
+        var fitter = caption.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.horizontalFit = fitter.verticalFit = FitMode.PreferredSize;
         world.Harness.MovePointer(new Vector2(200, 600));
         world.Harness.Step(60);
 

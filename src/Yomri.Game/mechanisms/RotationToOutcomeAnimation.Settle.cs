@@ -1,0 +1,39 @@
+using System.Collections;
+using Yomri.Engine;
+
+namespace Yomri.Game;
+
+public sealed partial class RotationToOutcomeAnimation
+{
+    private Routine? settle;
+
+    // The fraction glides from where it was let go to its step over 1 / lerpSensitivity seconds.
+    private IEnumerator SettleRoutine()
+    {
+        NoteStep();
+        float from = frac;
+        float start = Time.Elapsed;
+        float weight = 0f;
+        while (weight < 1f)
+        {
+            yield return new WaitForEndOfFrame();
+            weight = Math.Clamp((Time.Elapsed - start) * lerpSensitivity, 0f, 1f);
+            frac = from + (fracRound - from) * weight;
+            if (_lerpDirection is not null && _lerpDirection.IsAlive) _lerpDirection.fractionOfJourney = frac;
+            PlayAnimationAt(frac);
+        }
+        settle = null;
+        PlayEndSound();
+    }
+
+    // Taking hold again while a settle runs ends it on its step at once, with the end sound.
+    private void StopSettle()
+    {
+        if (settle is null) return;
+        StopRoutine(settle);
+        settle = null;
+        frac = fracRound;
+        PlayAnimationAt(frac);
+        PlayEndSound();
+    }
+}

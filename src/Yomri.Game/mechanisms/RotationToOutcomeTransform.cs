@@ -1,0 +1,15 @@
+using Yomri.Engine;
+
+namespace Yomri.Game;
+
+/// <summary>A rotation outcome whose output turns a part of the level: a bridge, a gate, a wheel.</summary>
+public sealed class RotationToOutcomeTransform : RotationToOutcomeMaster
+{
+    public Transform? _target;
+
+    protected override void Update()
+    {
+        Turn();
+        if (_target is not null && _target.IsAlive) _target.LocalEulerAngles = outputRotation;
+    }
+}
