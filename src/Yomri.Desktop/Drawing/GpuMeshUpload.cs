@@ -31,8 +31,8 @@ internal static unsafe class GpuMeshUpload
         if (source.Vertices.Length > MaxVertices)
             throw new ArgumentException($"Mesh \"{source.Name}\" has {source.Vertices.Length} vertices; at most {MaxVertices} can be drawn.", nameof(source));
         var data = new MeshData(source.Vertices.Length, source.Indices.Length);
-        // The unit cube's faces draw their edges (the lit shader reads the flag), so blocks can be counted.
-        float box = source.Name == Yomri.Engine.MeshFactory.CubeName ? 1f : 0f;
+        // The unit cube's faces (and its shaded copies') draw their edges (the lit shader reads the flag), so blocks can be counted.
+        float box = source.Name.StartsWith(Yomri.Engine.MeshFactory.CubeName, StringComparison.Ordinal) ? 1f : 0f;
         for (int i = 0; i < source.Vertices.Length; i++)
             data.SetVertex(i, RaylibSpace.Point(source.Vertices[i]), RaylibSpace.Point(source.Normals[i]),
                 source.Colors?[i] ?? EngineColor.White, Vector3.Zero, box);

@@ -42,6 +42,7 @@ internal sealed class LitShaders : IDisposable
                 Raylib.GetShaderLocation(shader, "lightViewProjection"),
                 Raylib.GetShaderLocation(shader, "shadowTexel"),
                 Raylib.GetShaderLocation(shader, "shadowsOn"),
+                Raylib.GetShaderLocation(shader, "falloff"),
             ];
             unsafe { shader.Locs[(int)ShaderLocationIndex.MapNormal] = Raylib.GetShaderLocation(shader, "shadowMap"); }
             index++;
@@ -92,6 +93,14 @@ internal sealed class LitShaders : IDisposable
             Raylib.SetShaderValueMatrix(material.Shader, locs[0], map.LightViewProjection);
             Raylib.SetShaderValue(material.Shader, locs[1], 1f / ShadowMap.Size, ShaderUniformDataType.Float);
         }
+    }
+
+    /// <summary>Sets the light's fall-off downwards on both lit shaders: full at <paramref name="top"/>, <paramref name="shade"/> of it at <paramref name="bottom"/>; top not above bottom turns it off.</summary>
+    public void SetFalloff(float top, float bottom, float shade)
+    {
+        var value = new Vector3(top, bottom, shade);
+        foreach (var (material, locs) in new[] { (Lit, shadowLocs[0]), (Instanced, shadowLocs[1]) })
+            Raylib.SetShaderValue(material.Shader, locs[3], value, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Sets the glow the next draw with <see cref="Lit"/> adds (instanced copies carry their own).</summary>

@@ -34,15 +34,13 @@ internal sealed class SceneRenderer : IDisposable
     private Raylib_cs.Material pictureMaterial;
     private bool pictureMaterialLoaded;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    private long castersEpoch;
 
     /// <summary>The GPU texture behind a render texture, for materials that show one.</summary>
     public Func<RenderTexture, Texture2D>? TextureOf { get; set; }
 
     /// <summary>The render texture being drawn into now, which no surface may show while it is.</summary>
     public RenderTexture? CurrentTarget { get; set; }
-
-    /// <summary>The framebuffer of <see cref="CurrentTarget"/>, 0 while the frame draws onto the screen.</summary>
-    public uint CurrentFramebuffer { get; set; }
 
     /// <summary>Drawn at the end of each 3D pass, in world space (the world-space canvases).</summary>
     public Action? DrawInWorld { get; set; }
@@ -211,6 +209,8 @@ internal sealed class SceneRenderer : IDisposable
         var colour = light is null ? new Vector3(1f, 0.97f, 0.92f) : RaylibSpace.Rgb(light.color) * light.intensity;
         shaders.SetLighting(RaylibSpace.Point(direction), colour, RaylibSpace.Rgb(RenderSettings.AmbientColor),
             RaylibSpace.Rgb(RenderSettings.SkyTopColor) * 0.08f);
+        if (LightFalloff.Active is { } falloff) shaders.SetFalloff(falloff.topHeight, falloff.bottomHeight, falloff.bottomShade);
+        else shaders.SetFalloff(0f, 0f, 1f);
     }
 
     // The light's box must hold every opaque mesh: each one's world box is added to it.
@@ -248,7 +248,7 @@ internal sealed class SceneRenderer : IDisposable
         shadowDraws = 0;
         // One delegate made once: drawing the casters allocates nothing per frame.
         drawCasters ??= DrawCasters;
-        bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, CurrentFramebuffer, drawCasters);
+        bool drawn = shadows.Render(RaylibSpace.Point(direction), width, height, CastersKey(), CurrentTarget is null, drawCasters);
         shaders.SetShadows(drawn ? shadows : null);
         shadowsFresh = true;
         shadowsDrawn = drawn;
@@ -271,6 +271,19 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawMeshInstanced(key.Mesh.Mesh, material, instanceBuffer, list.Count);
             shadowDraws++;
         }
+    }
+
+    // What the shadow map depends on besides the light: the batches (a change moves the counter) and
+    // every moving copy's transform. Equal keys keep last frame's map.
+    private double CastersKey()
+    {
+        if (batcher.LastChanges > 0) castersEpoch++;
+        double key = castersEpoch * 1e6;
+        foreach (var batch in batcher.BatchValues) key += batch.Count;
+        foreach (var groupKey in usedGroups)
+            foreach (var m in groups[groupKey])
+                key = key * 1.0000001 + m.M11 + m.M12 + m.M13 + m.M21 + m.M22 + m.M23 + m.M31 + m.M32 + m.M33 + m.M14 * 3 + m.M24 * 5 + m.M34 * 7;
+        return key;
     }
 
     private void DrawInstanced(GroupKey key, List<Matrix4x4> transforms)

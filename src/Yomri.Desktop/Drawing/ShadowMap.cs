@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Yomri.Desktop;
@@ -11,13 +12,15 @@ namespace Yomri.Desktop;
 internal sealed class ShadowMap : IDisposable
 {
     /// <summary>The depth texture's side in texels.</summary>
-    public const int Size = 2048;
+    public const int Size = 1024;
 
     private readonly uint framebuffer;
     private readonly uint depthTexture;
     private readonly Material depthMaterial;
     private Vector3 boundsMin, boundsMax;
     private bool hasBounds;
+    private bool drawnOnce;
+    private (double, Vector3, Vector3, Vector3) lastState;
 
     public ShadowMap()
     {
@@ -31,7 +34,7 @@ internal sealed class ShadowMap : IDisposable
         framebuffer = Rlgl.LoadFramebuffer();
         depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Ready = Raylib.IsShaderValid(shader) && Rlgl.FramebufferComplete(framebuffer);
+        Ready = Raylib.IsShaderValid(shader) && Rlgl.FramebufferComplete(framebuffer) && TryCompareOnSample(depthTexture);
         Rlgl.DisableFramebuffer();
         if (!Ready) Engine.Log.Warning("The sun's shadow map could not be made on this display; the scene is drawn without cast shadows.");
     }
@@ -66,12 +69,17 @@ internal sealed class ShadowMap : IDisposable
 
     /// <summary>
     /// Draws the casters into the map from <paramref name="lightDirection"/> (raylib space); each
-    /// caster is drawn by <paramref name="drawCasters"/> with the depth material it is given. Returns
-    /// false when there was nothing to draw. The caller's matrices and viewport are put back.
+    /// caster is drawn by <paramref name="drawCasters"/> with the depth material it is given. The map
+    /// is kept as it is when <paramref name="castersKey"/>, the light and the box are those of the
+    /// last map. Returns false when there is no map. The caller's matrices and viewport are put back.
     /// </summary>
-    public bool Render(Vector3 lightDirection, int screenWidth, int screenHeight, uint callerFramebuffer, Action<Material> drawCasters)
+    public bool Render(Vector3 lightDirection, int screenWidth, int screenHeight, double castersKey, bool assumeScreen, Action<Material> drawCasters)
     {
         if (!Ready || !hasBounds) return false;
+        var state = (castersKey, lightDirection, boundsMin, boundsMax);
+        if (drawnOnce && state == lastState) return true;
+        drawnOnce = true;
+        lastState = state;
         var centre = (boundsMin + boundsMax) / 2f;
         float radius = MathF.Max(1f, Vector3.Distance(boundsMin, boundsMax) / 2f);
         var direction = Vector3.Normalize(lightDirection);
@@ -81,6 +89,14 @@ internal sealed class ShadowMap : IDisposable
         var projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.01, radius * 4f);
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
 
+        // The caller may be drawing into a render texture: its framebuffer and viewport are read from
+        // GL and put back. Where GL cannot be asked, shadows are only drawn for the screen itself.
+        if (!TryReadTarget(out int callerFramebuffer, out var callerViewport))
+        {
+            if (!assumeScreen) return false;
+            callerFramebuffer = 0;
+            callerViewport = (0, 0, screenWidth, screenHeight);
+        }
         // rlgl keeps one matrix stack for both modes, so the caller's matrices are kept and put back by hand.
         var callerProjection = Rlgl.GetMatrixProjection();
         var callerModelView = Rlgl.GetMatrixModelview();
@@ -95,13 +111,71 @@ internal sealed class ShadowMap : IDisposable
         drawCasters(depthMaterial);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
-        Rlgl.DisableFramebuffer();
-        // A camera drawing into a render texture goes on drawing into it, not onto the screen.
-        if (callerFramebuffer != 0) Rlgl.EnableFramebuffer(callerFramebuffer);
-        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        if (callerFramebuffer != 0) Rlgl.EnableFramebuffer((uint)callerFramebuffer);
+        else Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(callerViewport.X, callerViewport.Y, callerViewport.Width, callerViewport.Height);
         Load(callerProjection, callerModelView);
         return true;
     }
+
+    private bool glMissing;
+
+    private unsafe bool TryReadTarget(out int framebuffer, out (int X, int Y, int Width, int Height) viewport)
+    {
+        framebuffer = 0;
+        viewport = default;
+        if (glMissing) return false;
+        try
+        {
+            int fbo = 0;
+            glGetIntegerv(GlDrawFramebufferBinding, &fbo);
+            int* v = stackalloc int[4];
+            glGetIntegerv(GlViewport, v);
+            framebuffer = fbo;
+            viewport = (v[0], v[1], v[2], v[3]);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            glMissing = true;
+            return false;
+        }
+    }
+
+    private const int GlDrawFramebufferBinding = 0x8CA6, GlViewport = 0x0BA2;
+    private const int GlTexture2D = 0x0DE1, GlTextureCompareMode = 0x884C, GlCompareRefToTexture = 0x884E;
+    private const int GlTextureCompareFunc = 0x884D, GlLequal = 0x0203;
+    private const int GlTextureMinFilter = 0x2801, GlTextureMagFilter = 0x2800, GlLinear = 0x2601;
+
+    // The lit shaders read the map as a shadow sampler: each read compares four texels and blends
+    // the answers, so one read gives a soft rim. Without GL to ask, there is no map.
+    private bool TryCompareOnSample(uint texture)
+    {
+        try
+        {
+            glBindTexture(GlTexture2D, texture);
+            glTexParameteri(GlTexture2D, GlTextureCompareMode, GlCompareRefToTexture);
+            glTexParameteri(GlTexture2D, GlTextureCompareFunc, GlLequal);
+            glTexParameteri(GlTexture2D, GlTextureMinFilter, GlLinear);
+            glTexParameteri(GlTexture2D, GlTextureMagFilter, GlLinear);
+            glBindTexture(GlTexture2D, 0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            glMissing = true;
+            return false;
+        }
+    }
+
+    [DllImport("libGL.so.1")]
+    private static extern void glBindTexture(int target, uint texture);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glTexParameteri(int target, int name, int value);
+
+    [DllImport("libGL.so.1")]
+    private static extern unsafe void glGetIntegerv(int name, int* data);
 
     private static void Load(Matrix4x4 projection, Matrix4x4 modelView)
     {

@@ -56,10 +56,8 @@ internal sealed class FramePresenter : IDisposable, IRenderReadback
             var target = targets.Get(texture);
             Raylib.BeginTextureMode(target);
             scene.CurrentTarget = texture;
-            scene.CurrentFramebuffer = target.Id;
             DrawCamera(camera, texture.Width, texture.Height);
             scene.CurrentTarget = null;
-            scene.CurrentFramebuffer = 0;
             // Canvases drawn with this camera are laid out on the screen: scale them onto the texture.
             Rlgl.PushMatrix();
             Rlgl.Scalef((float)texture.Width / width, (float)texture.Height / height, 1);
@@ -135,9 +133,7 @@ internal sealed class FramePresenter : IDisposable, IRenderReadback
             scaled = buffer;
         }
         Raylib.BeginTextureMode(buffer);
-        scene.CurrentFramebuffer = buffer.Id;
         DrawScreenCameras(w, h, withCanvases: false);
-        scene.CurrentFramebuffer = 0;
         Raylib.EndTextureMode();
         Rlgl.LoadIdentity();
         Raylib.DrawTexturePro(buffer.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);

@@ -6,8 +6,8 @@ namespace Yomri.Game;
 /// <summary>
 /// Hides an object when the view is turned towards either of two orientations, so that it never
 /// stands between the player and the level: fully hidden at those orientations, shown again from 90°
-/// away. With a renderer it fades out (its cut-off, from <see cref="_curve"/>, takes that share of its
-/// opacity away); without one it slides by <see cref="_moveBy"/>.
+/// away. With a renderer its material's "_Cutoff" follows <see cref="_curve"/> (and its opacity falls
+/// with it, so that plain meshes fade out too); without one it slides by <see cref="_moveBy"/>.
 /// </summary>
 public sealed class HideFromCamera : Behaviour
 {
@@ -50,6 +50,8 @@ public sealed class HideFromCamera : Behaviour
             return;
         }
         float cutoff = Math.Clamp(_curve?.Evaluate(frac * 0.5f) ?? frac, 0f, 1f);
+        _meshRenderer.OwnMaterial().SetFloat(Material.CutoffProperty, cutoff);
+        // Plain meshes have no alpha to cut: they fade as the cut-off rises, and are cut away past half.
         _meshRenderer.color = shownColour with { A = shownColour.A * (1f - cutoff) };
     }
 

@@ -10,7 +10,7 @@ namespace Yomri.Game;
 /// told to (<see cref="RoundAngle"/>), then says whether it landed on its target angle. While it is
 /// active the view does not turn.
 /// </summary>
-public sealed partial class CrownForceRotate : SteppedRotator, ICrownRotator
+public sealed partial class CrownForceRotate : SteppedRotator, ICrownRotator, ICrownForceRotate
 {
     /// <summary>The achievement counted by the degrees of each turn.</summary>
     public const string TurnAchievement = "Achievement_ShiftingGears";

@@ -9,7 +9,7 @@ public sealed class RiseWithRotate : Behaviour
     /// <summary>A platform risen past this share counts as fully risen.</summary>
     public const float RisenShare = 0.8f;
 
-    public IJourneyPlatform? lerpDirection;
+    public LerpDirectionAB? lerpDirection;
     public Quaternion startRotation = Quaternion.Identity;
     public bool isActive;
     public GameEvent? fullyRisen;
@@ -25,20 +25,20 @@ public sealed class RiseWithRotate : Behaviour
     public void ActivateRise()
     {
         startRotation = Transform.Rotation;
-        if (lerpDirection is not null) lerpDirection.OverrideMove = true;
+        if (lerpDirection is not null) lerpDirection.overrideMove = true;
         isActive = true;
     }
 
     /// <summary>Says whether the platform has risen.</summary>
     public void DeactivateRise()
     {
-        if (lerpDirection is not null && lerpDirection.FractionOfJourney > RisenShare) fullyRisen?.Invoke();
+        if (lerpDirection is not null && lerpDirection.fractionOfJourney > RisenShare) fullyRisen?.Invoke();
     }
 
     protected override void Update()
     {
         if (!isActive || lerpDirection is null) return;
         float share = AngleBetween(startRotation, Transform.Rotation) / 180f;
-        if (share > 0f && share < 1f) lerpDirection.FractionOfJourney = share;
+        if (share > 0f && share < 1f) lerpDirection.fractionOfJourney = share;
     }
 }

@@ -55,6 +55,24 @@ public abstract class SteppedRotator : Behaviour
     /// <summary>The Euler angles the rotator turns: world ones for the crown rotator, local ones for the carousel.</summary>
     protected abstract Vector3 Euler { get; set; }
 
+    /// <summary>The step the part stands on now, counted from 0 within one turn.</summary>
+    public int Step
+    {
+        get
+        {
+            int steps = Math.Max(1, divisions);
+            return ((StepRounding.Index(TurnAngle, steps) % steps) + steps) % steps;
+        }
+    }
+
+    /// <summary>Puts the part on step <paramref name="step"/> at once, with no snap and no events (a stored state, the level checker).</summary>
+    public void SetStep(int step)
+    {
+        animate = false;
+        direction = step;
+        Euler = SpinAxes.With(Euler, spinDirection, StepRounding.Angle(step, divisions));
+    }
+
     /// <summary>Starts a snap from <paramref name="rotateFrom"/> to <paramref name="rotateTo"/> degrees.</summary>
     public void RotateNow(float rotateFrom, float rotateTo)
     {

@@ -12,6 +12,7 @@ public sealed class ViewStepLabel : Behaviour
     public int divisions = 4;
 
     private int shownStep = -1;
+    private int shownLanguage = -1;
     private DeviceType shownDevice = (DeviceType)(-1);
 
     /// <summary>
@@ -28,13 +29,17 @@ public sealed class ViewStepLabel : Behaviour
     /// <summary>The words the label shows for a step on a device.</summary>
     public static string Words(int step, int divisions, DeviceType device)
     {
-        string how = device switch
+        var (key, how) = device switch
         {
-            DeviceType.Handheld => "swipe along the bottom to turn",
-            DeviceType.Console => "LB / RB to turn",
-            _ => "Q / E or drag with the right button to turn",
+            DeviceType.Handheld => ("View_HowTouch", "swipe along the bottom to turn"),
+            DeviceType.Console => ("View_HowPad", "LB / RB to turn"),
+            _ => ("View_HowDesktop", "Q / E or drag with the right button to turn"),
         };
-        return $"View {step + 1} of {Math.Max(1, divisions)}  ·  {how}";
+        how = MenuTexts.Lookup(key) ?? how;
+        string number = (step + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string count = Math.Max(1, divisions).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string view = MenuTexts.Lookup("View_Step") is { } format ? format.Replace("{0}", number).Replace("{1}", count) : $"View {number} of {count}";
+        return $"{view}  ·  {how}";
     }
 
     protected override void Update()
@@ -43,9 +48,12 @@ public sealed class ViewStepLabel : Behaviour
         var yaw = NodeHolderView._targetAxis is { IsAlive: true } axis ? axis.LocalEulerAngles.Y : CameraRotate.AppliedSyncRotation.Y;
         int step = StepOf(yaw, divisions);
         var device = DeviceInfo.DeviceType;
-        if (step == shownStep && device == shownDevice) return;
+        int language = LocalisationMaster.languageSelection;
+        if (step == shownStep && device == shownDevice && language == shownLanguage) return;
         shownStep = step;
         shownDevice = device;
+        shownLanguage = language;
         label.text = Words(step, divisions, device);
+        if (SettingsManager.universalFont is { } font) label.font = font.name;
     }
 }

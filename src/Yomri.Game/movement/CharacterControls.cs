@@ -213,7 +213,7 @@ public partial class CharacterControls : BlockControls
         else
         {
             SetState(CharacterStates.Idle);
-            if (isMainPlayer && inputButtonActive) TapMarker.Refused(currentTile);
+            if (isMainPlayer && validMovementInput) TapMarker.Refused(currentTile);
         }
         if (isMainPlayer) RaycastManager.freezePowers = false;
     }

@@ -74,7 +74,9 @@ public sealed class PowerPillarViewGear : PowerPillarViewParent, IGearPillar
         var walker = GetComponent<CharacterControls>();
         if (walker is null || walker.isMainPlayer || walker._characterFilter == CharacterType.Seed) return;
         walker.Enabled = on;
-        if (walker.characterAnimator is { } walkerAnimator && walkerAnimator.IsAlive) walkerAnimator.SetBool(HighlightedParameter, on);
+        // The highlight is the walker's outline; an animator that also has the bool is told as well.
+        if (walker.characterAnimator is { IsAlive: true } walkerAnimator && walkerAnimator.controller?.parameters.Exists(p => p.name == HighlightedParameter) == true)
+            walkerAnimator.SetBool(HighlightedParameter, on);
         walker.currentTile?.GetComponent<TileType>()?.MakeTraversable(on);
     }
 

@@ -11,6 +11,12 @@ public sealed class PowerPillarViewHand : PowerPillarViewParent, IHandPillar
     public CrownForceRotate[] _targets = [];
     public RiseWithRotate? _riseWithRotate;
 
+    /// <summary>Carousels that follow drags while the pillar is active.</summary>
+    public CarouselRotate[] _carousels = [];
+
+    /// <summary>Every part the pillar turns: its crown rotators and its carousels.</summary>
+    public IEnumerable<SteppedRotator> Parts => Live().Cast<SteppedRotator>().Concat(_carousels.Where(c => c is not null && c.IsAlive));
+
     /// <summary>Takes hold of the rotators; the dial follows the first of them.</summary>
     public override void Activate()
     {
@@ -21,6 +27,7 @@ public sealed class PowerPillarViewHand : PowerPillarViewParent, IHandPillar
         var first = Array.Find(_targets, t => t is not null && t.IsAlive);
         NodeHolderView._targetAxis = first?.Transform;
         foreach (var rotator in Live()) rotator.ActivateRotation();
+        foreach (var carousel in _carousels) carousel?.ActivateRotation();
         _riseWithRotate?.ActivateRise();
     }
 
@@ -39,6 +46,7 @@ public sealed class PowerPillarViewHand : PowerPillarViewParent, IHandPillar
         NodeHolderView._targetAxis = null;
         // A rotator linked to another one may have been unfrozen again by it: freeze them all once more.
         foreach (var rotator in Live()) rotator.DeactivateRotation();
+        foreach (var carousel in _carousels) carousel?.DeactivateRotation();
         _riseWithRotate?.DeactivateRise();
     }
 

@@ -41,10 +41,14 @@ internal sealed class LevelMechanisms
             .Concat(tiles.Select(t => t.pickUpID))
             .Where(k => !string.IsNullOrEmpty(k)).Distinct().OrderBy(k => k, StringComparer.Ordinal).ToList();
         moverKind = mover._characterFilter;
+        Powers = new LevelPowers(tiles);
         float walk = mover is CharacterControls character && character._walkSpeed > 0f ? character._walkSpeed : 1f;
         StepSeconds = StepMargin / walk;
         TurnSeconds = (rig is { speed: > 0f } r ? 90f / r.speed : 0f) + TurnSettleSeconds;
     }
+
+    /// <summary>The parts the powers move: turning parts, crystals and second walkers.</summary>
+    public LevelPowers Powers { get; }
 
     /// <summary>Seconds one step of a walk is counted as.</summary>
     public float StepSeconds { get; }
@@ -53,7 +57,7 @@ internal sealed class LevelMechanisms
     public float TurnSeconds { get; }
 
     /// <summary>True when the level has anything that changes as it is played.</summary>
-    public bool Any => platforms.Count + timers.Count + locks.Count + switches.Count + pickups.Count + keys.Count > 0
+    public bool Any => Powers.Any || platforms.Count + timers.Count + locks.Count + switches.Count + pickups.Count + keys.Count > 0
         || tiles.Any(t => t.isLocked || t.tileFunction is TileFunction.PickupSpawn or TileFunction.PressureSwitch);
 
     /// <summary>The stored switch-group keys the level reads or writes.</summary>
@@ -78,7 +82,8 @@ internal sealed class LevelMechanisms
             switches.Select(s => s._isOn).ToArray(),
             pickups.Select(p => p.onceOnly).ToArray(),
             tiles.Select(t => t.isLocked).ToArray(),
-            keys.Select(k => Prefs.HasKey(k) ? Prefs.GetString(k) : null).ToArray());
+            keys.Select(k => Prefs.HasKey(k) ? Prefs.GetString(k) : null).ToArray(),
+            Powers.Capture(before?.Powers));
     }
 
     /// <summary>Puts the level into <paramref name="state"/>: platforms at their places (a moving one half way), countdowns held, flags and stored groups set.</summary>
@@ -111,6 +116,7 @@ internal sealed class LevelMechanisms
             if (state.Stored[i] is { } text) Prefs.SetString(keys[i], text);
             else Prefs.DeleteKey(keys[i]);
         }
+        Powers.Restore(state.Powers);
         JoinIndex.MarkMoved();
     }
 
@@ -162,7 +168,7 @@ internal sealed class LevelMechanisms
             if (state.Timers[i] > 0f && timerStates[i] <= 0f) timerStates[i] = 1e-4f;
         for (int i = 0; i < platformStates.Length; i++)
             if (state.Platforms[i].Moving && platformStates[i].Remaining <= 0f) platformStates[i] = platformStates[i] with { Remaining = 1e-4f };
-        return new MechanismState(platformStates, timerStates, state.Locks, state.Switches, state.Pickups, state.TileLocks, state.Stored);
+        return new MechanismState(platformStates, timerStates, state.Locks, state.Switches, state.Pickups, state.TileLocks, state.Stored, state.Powers);
     }
 
     /// <summary>Whatever is due now happens: the first platform to arrive or countdown to end, by the game's own code.</summary>

@@ -7,7 +7,9 @@ namespace Yomri.Game;
 /// state of the level's mechanisms (platforms, countdowns, locks, switches, pickups, stored groups).
 /// From each state the player may turn the view a quarter turn either way (Q adds a step, E takes
 /// one away), tap any tile a tap can reach in that view with the mechanisms as they stand, or wait
-/// for a moving platform or a countdown (waiting is no action). Turns and walks take the time they
+/// for a moving platform or a countdown (waiting is no action), or use a power: turn the parts of a
+/// hand pillar, carry a crystal to a target, or take or give back control of a second walker (each
+/// counted as a tap, since each is one press). Turns and walks take the time they
 /// would, so countdowns run out. The search finds the fewest turns, and with those the fewest taps,
 /// that bring the character onto an open goal; separately it finds the fewest actions (turns and
 /// taps together); and it gathers every tile the character can stand on or pass over.
@@ -110,13 +112,25 @@ internal sealed class LevelSearch
                 Offer(new State((state.View + steps - 1) % steps, state.Tile, turned), cost with { Turns = cost.Turns + 1 }, state, $"E (view {(state.View + steps - 1) % steps})");
             }
             if (survey.Measure(state.View, state.Mech, notes) is not { } table) continue;
+            int controlled = state.Mech.Powers.Controlled;
+            var from = controlled >= 0 ? survey.Tiles[state.Mech.Powers.Walkers[controlled]] : state.Tile;
             foreach (var (target, path) in table.Tappable)
             {
-                if (ReferenceEquals(target, state.Tile) || !table.Walks.TryGetValue((state.Tile, target), out var walk)) continue;
+                if (ReferenceEquals(target, from) || !table.Walks.TryGetValue((from, target), out var walk)) continue;
                 if (walk.Note is not null) WalkNotes.Add($"view {state.View}: {walk.Note}");
                 Reached.UnionWith(walk.Entered);
                 var after = cost with { Taps = cost.Taps + 1 };
                 string step = $"tap {path}";
+                if (controlled >= 0)
+                {
+                    // The walker in control goes, and not onto the player, who stays where it stands.
+                    if (!walk.Moved || walk.Entered.Contains(state.Tile)) continue;
+                    var moved = mech.AfterWalk(state.Mech, from, walk.Entered);
+                    var walkers = (int[])moved.Powers.Walkers.Clone();
+                    walkers[controlled] = survey.Tiles.ToList().IndexOf(walk.Rest);
+                    Offer(new State(state.View, state.Tile, moved.WithPowers(moved.Powers with { Walkers = walkers })), after, state, step);
+                    continue;
+                }
                 if (walk.ReachesGoal)
                 {
                     if (goalCost is null || order.Compare(after, goalCost.Value) < 0)
@@ -130,6 +144,8 @@ internal sealed class LevelSearch
                 var walked = mech.AfterWalk(state.Mech, state.Tile, walk.Entered);
                 Offer(new State(state.View, walk.Rest, walked), after, state, step);
             }
+            foreach (var (powers, step) in PowerMoves.From(mech.Powers, table.Presses, state.Mech.Powers, state.Tile, survey.Tiles))
+                Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, PowerMoves.Seconds).WithPowers(powers)), cost with { Taps = cost.Taps + 1 }, state, step);
         }
         StatesSearched = Math.Max(StatesSearched, done.Count);
         if (goalCost is not { } found || goalStep is not { } last) return null;

@@ -102,7 +102,7 @@ internal sealed class LevelSurvey
         var key = (step, state.GeometryKey);
         if (tables.TryGetValue(key, out var known)) return known;
         Mechanisms.Restore(state);
-        var table = Tabulate(step, Mechanisms.OpenGoals(Goals, state).ToHashSet(), notes);
+        var table = Tabulate(step, state.Powers.Controlled, Mechanisms.OpenGoals(Goals, state).ToHashSet(), notes);
         tables[key] = table;
         return table;
     }
@@ -110,7 +110,7 @@ internal sealed class LevelSurvey
     /// <summary>The number of views and mechanism geometries measured so far.</summary>
     public int TablesMeasured => tables.Count;
 
-    private ViewTable? Tabulate(int step, HashSet<TileType> openGoals, List<string> notes)
+    private ViewTable? Tabulate(int step, int controlled, HashSet<TileType> openGoals, List<string> notes)
     {
         if (viewNow != step && !TurnTo(step))
         {
@@ -121,7 +121,11 @@ internal sealed class LevelSurvey
         }
         viewNow = step;
         JoinIndex.MarkMoved();
-        var walker = new TapWalker(Mover, Finder, openGoals, Tiles.Count);
+        // While a gear pillar has lent control, taps move its walker, which no goal stops.
+        var gear = controlled >= 0 ? LevelPowers.Mover(Mechanisms.Powers.Walkers[controlled]) : null;
+        var walker = gear?.pathFinder is { } gearFinder
+            ? new TapWalker(gear, gearFinder, new HashSet<TileType>(), Tiles.Count)
+            : new TapWalker(Mover, Finder, openGoals, Tiles.Count);
         var tappable = new Dictionary<TileType, string>();
         foreach (var tile in Tiles)
             if (TapPath(tile) is { } path) tappable[tile] = path;
@@ -129,7 +133,7 @@ internal sealed class LevelSurvey
         foreach (var from in Tiles)
             foreach (var target in tappable.Keys)
                 if (!ReferenceEquals(from, target)) walks[(from, target)] = walker.Walk(from, target);
-        return new ViewTable(tappable, walks);
+        return new ViewTable(tappable, walks, PowerPresses.Read(Mechanisms.Powers));
     }
 
     /// <summary>The tiles that no tap target of theirs lets a tap reach: no tap target, or one without a route node.</summary>

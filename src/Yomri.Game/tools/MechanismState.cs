@@ -14,8 +14,9 @@ internal sealed class MechanismState : IEquatable<MechanismState>
     /// <summary>Seconds are kept to this step, so that nearly equal clocks make one state.</summary>
     public const float TimeStep = 0.05f;
 
-    public MechanismState(PlatformState[] platforms, float[] timers, LockState[] locks, bool[] switches, bool[] pickups, bool[] tileLocks, string?[] stored)
+    public MechanismState(PlatformState[] platforms, float[] timers, LockState[] locks, bool[] switches, bool[] pickups, bool[] tileLocks, string?[] stored, PowerParts? powers = null)
     {
+        Powers = powers ?? PowerParts.None;
         Platforms = platforms;
         Timers = timers.Select(Quantise).ToArray();
         Locks = locks;
@@ -27,6 +28,7 @@ internal sealed class MechanismState : IEquatable<MechanismState>
         foreach (var p in platforms) geometry.Append(p.Moving ? 'm' : p.Forward ? 'B' : 'A');
         geometry.Append('|');
         foreach (var locked in tileLocks) geometry.Append(locked ? '1' : '0');
+        geometry.Append('|').Append(Powers.Key);
         GeometryKey = geometry.ToString();
         var key = new StringBuilder(GeometryKey).Append('|');
         foreach (var p in platforms) key.Append(p.Forward ? 'f' : 'b').Append(p.StopOnce ? 's' : '-').Append(Text(p.Remaining)).Append(',');
@@ -44,6 +46,9 @@ internal sealed class MechanismState : IEquatable<MechanismState>
     }
 
     public PlatformState[] Platforms { get; }
+
+    /// <summary>The turning parts, crystals and walkers, as the powers have left them.</summary>
+    public PowerParts Powers { get; }
 
     /// <summary>Seconds left in each timed switch's countdown, 0 when it is idle.</summary>
     public float[] Timers { get; }
@@ -63,6 +68,9 @@ internal sealed class MechanismState : IEquatable<MechanismState>
     public string GeometryKey { get; }
 
     public string Key { get; }
+
+    /// <summary>This state with the powers' parts as <paramref name="powers"/>.</summary>
+    public MechanismState WithPowers(PowerParts powers) => new(Platforms, Timers, Locks, Switches, Pickups, TileLocks, Stored, powers);
 
     /// <summary>The seconds until the next platform arrives or countdown ends, or null when nothing is under way.</summary>
     public float? NextEvent()

@@ -44,6 +44,8 @@ internal sealed class TapWalker
             var exit = steps[i];
             var planned = route[i + 1];
             var next = StepFrom(here, exit);
+            // A tile that cannot be entered (a walker stands on it) stops the walk before it, as the mover stops.
+            if (next is { isTraversable: false }) return new TapWalk(here, entered, false, null);
             if (next is null)
                 return new TapWalk(here, entered, false, $"the character refuses the step from {Name(here)} to {Name(planned)} (no edge facing back across {exit.Name})");
             if (!ReferenceEquals(next, planned))
@@ -68,7 +70,7 @@ internal sealed class TapWalker
             var carry = CarryDirection(here, exit);
             if (carry is null) break;
             var next = StepFrom(here, carry);
-            if (next is null) break;
+            if (next is null || !next.isTraversable) break;
             entered.Add(next);
             if (goals.Contains(next)) return new TapWalk(next, entered, true, note);
             here = next;

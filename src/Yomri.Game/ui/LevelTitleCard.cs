@@ -5,7 +5,8 @@ namespace Yomri.Game;
 
 /// <summary>
 /// The level's name, shown as a title card when the level opens: it fades in, stays a moment and
-/// fades out. The name is the catalogue's (the level being played, or the entry of this scene).
+/// fades out. The name is the catalogue's (the level being played, or the entry of this scene), in the
+/// player's language when the UI text table has it under the scene's name.
 /// </summary>
 public sealed class LevelTitleCard : Behaviour
 {
@@ -23,7 +24,8 @@ public sealed class LevelTitleCard : Behaviour
             if (group is not null) group.alpha = 0f;
             return;
         }
-        title.text = name;
+        title.text = MenuTexts.Lookup(GameObject.Scene?.Name ?? "") ?? name;
+        if (SettingsManager.universalFont is { } font) title.font = font.name;
         group.alpha = 0f;
         StartRoutine(Show(group));
     }

@@ -76,7 +76,8 @@ public sealed class CarouselRotateTests : IDisposable
     [Fact]
     public void A_platform_rises_halfway_when_its_part_has_turned_a_quarter_and_a_copy_follows_the_turn()
     {
-        var platform = new JourneyStandIn();
+        var platform = new GameObject("Stalk").AddComponent<LerpDirectionAB>();
+        platform.direction = new Vector3(0, 2, 0);
         var rise = carousel.GameObject.AddComponent<RiseWithRotate>();
         rise.lerpDirection = platform;
         int risen = 0;
@@ -98,18 +99,11 @@ public sealed class CarouselRotateTests : IDisposable
         check.CheckRotation();
         check.CheckRotation();
 
-        Assert.True(platform.OverrideMove);
-        Assert.Equal(0.5f, platform.FractionOfJourney, 3);
+        Assert.True(platform.overrideMove);
+        Assert.Equal(0.5f, platform.fractionOfJourney, 3);
         Assert.True(ViewWorld.SameAngle(90f, copy.Transform.EulerAngles.Y, 0.05f));
         Assert.Equal(1, correct);
         rise.DeactivateRise();
         Assert.Equal(0, risen);
-    }
-
-    private sealed class JourneyStandIn : IJourneyPlatform
-    {
-        public bool OverrideMove { get; set; }
-
-        public float FractionOfJourney { get; set; }
     }
 }

@@ -29,10 +29,12 @@ public sealed class MenuRoadTests : IDisposable
 
     private static string? Selected() => EventSystem.Current?.CurrentSelectedGameObject?.Name;
 
-    private void Road(Device device)
+    private void Road(Device device, Action firstTouch, ControlType detected)
     {
         Assert.True(harness.LoadScene(LoadLevel.MenuScene));
         RunUntil(() => Selected() == "Play", "Play has the focus at the title");
+        firstTouch();
+        Assert.Equal((int)detected, Prefs.GetInt(SetControlType.ControlTypeKey, 0));
         harness.RunSeconds(1.2f); // the fade in
         device.Confirm();
         RunUntil(() => Scenes().SequenceEqual(["Keep", "CastleLevel1"]), "Play starts the first level");
@@ -60,13 +62,16 @@ public sealed class MenuRoadTests : IDisposable
 
     [Fact]
     public void With_the_keyboard_alone() =>
-        Road(new Device(() => harness.PressKey(KeyCode.Return), () => harness.PressKey(KeyCode.DownArrow), () => harness.PressKey(KeyCode.Escape)));
+        Road(new Device(() => harness.PressKey(KeyCode.Return), () => harness.PressKey(KeyCode.DownArrow), () => harness.PressKey(KeyCode.Escape)),
+            () => harness.PressKey(KeyCode.W), ControlType.Keyboard);
 
     [Fact]
     public void With_a_gamepad_alone()
     {
         var pad = harness.ConnectGamepad();
         harness.Step();
-        Road(new Device(() => pad.Press(GamepadButton.South), () => pad.Press(GamepadButton.DpadDown), () => pad.Press(GamepadButton.Start)));
+        Road(new Device(() => pad.Press(GamepadButton.South), () => pad.Press(GamepadButton.DpadDown), () => pad.Press(GamepadButton.Start)),
+            () => harness.Step(), ControlType.Undefined);
+        Assert.Equal((int)ControlType.GamePad, Prefs.GetInt(SetControlType.ControlTypeKey, 0)); // the first press told
     }
 }

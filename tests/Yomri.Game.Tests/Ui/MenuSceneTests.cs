@@ -25,7 +25,8 @@ public sealed class MenuSceneTests : IDisposable
     private static void WriteSlot(int slot, Action<ApplicationSaveData> change)
     {
         var record = new ApplicationSaveData { achievements = AchievementCatalogue.Load() };
-        for (int i = 0; i <= 6; i++) record.levelSaves.Add(new LevelSaveData { levelNumber = i + 1 });
+        int levels = DataAssets.Load<LevelHolder>("LevelHolder_Main")!.levels.Count;
+        for (int i = 0; i <= levels; i++) record.levelSaves.Add(new LevelSaveData { levelNumber = i + 1 });
         change(record);
         Directory.CreateDirectory(Path.GetDirectoryName(SlotPath(slot))!);
         File.WriteAllText(SlotPath(slot), SaveCipher.Apply(JsonRecords.ToJson(record), SaveWorld.Key));
@@ -76,6 +77,32 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(new[] { "Keep", "CastleLevel2" }, scenes);
         Assert.NotEqual(before, File.ReadAllText(SlotPath(0))); // the flow, not the level select, wrote it
         Assert.Empty(harness.Errors.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void A_start_point_chosen_on_the_level_select_is_where_the_level_starts()
+    {
+        var mine = DataAssets.Load<Level>("MineLevel4")!;
+        WriteSlot(0, r =>
+        {
+            for (int i = 0; i < mine.levelNumber; i++) r.levelSaves[i].unlockState = 2;
+            r.levelSaves[mine.levelNumber].unlockState = 3; // its second start point was reached
+        });
+        var menu = OpenMenu();
+        menu.ShowLevelSelect();
+        harness.Step(2);
+        var button = GameObject.FindObjectsOfType<LevelScrollButtonView>().Single(b => b.page!._levelHolder!.levels[b.levelIndex] == mine);
+
+        button.GetComponent<Button>()!.Click();
+        Assert.True(button.levelInfo!.IsOpen);
+        button.levelInfo.subLevels[1].Click();
+        float end = Time.Elapsed + 10f;
+        while (Time.Elapsed < end && GameObject.FindObjectOfType<CharacterControls>()?.currentTile is null) harness.Step();
+        harness.RunSeconds(1);
+
+        var scenes = Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name).ToArray();
+        Assert.Equal(new[] { mine.areaName, mine.sceneName }, scenes);
+        Assert.Equal("Tile_Lift", GameObject.FindObjectOfType<CharacterControls>()!.currentTile!.Name);
     }
 
     [Fact]
@@ -172,5 +199,21 @@ public sealed class MenuSceneTests : IDisposable
         harness.ReleaseKey(KeyCode.I);
         harness.RunSeconds(1);
         Assert.NotSame(start, player.currentTile);
+    }
+
+    [Fact]
+    public void The_gamepad_pointer_follows_the_stick_at_the_chosen_speed_and_stays_on_the_screen()
+    {
+        Assert.True(harness.LoadScene("CastleLevel1"));
+        var pad = harness.ConnectGamepad();
+        harness.Step(2);
+        SettingsManager.gamepadSensitivity = 5f;
+        pad.SetLeftStick(new System.Numerics.Vector2(1f, 0f));
+        harness.Step(11);
+        float moved = GamepadPointerView.gamepadPointerLocation.X;
+        Assert.InRange(moved, 90f, 110f); // 10 px a frame at speed 5
+        harness.Step(120);
+        Assert.Equal(GameHarness.ScreenWidth / 2f, GamepadPointerView.gamepadPointerLocation.X);
+        pad.SetLeftStick(System.Numerics.Vector2.Zero);
     }
 }

@@ -154,7 +154,7 @@ public sealed class DialogueTests
         Assert.False(box.dialogIsActive);
         harness.RunSeconds(0.3f);
         Assert.True(box.dialogIsActive);
-        Assert.Equal("Mind your crown down here. The old lifts still answer to their plates.", box.dialogLines[0]);
+        Assert.Equal("Mind your crown down here. The old planks still answer to their plates.", box.dialogLines[0]);
         Assert.Equal(2, box.dialogLines.Count);
 
         for (int i = 0; i < 8 && box.dialogIsActive; i++) harness.PressKey(KeyCode.Space);

@@ -86,6 +86,7 @@ public sealed class LocalisationTests
     public void A_stored_language_without_a_column_reads_english(int stored, int storedAfter, int inForce)
     {
         using var harness = GameHarness.Start();
+        DeviceInfo.SystemLanguage = "en";
         Prefs.SetInt(LocalisationTables.LanguageKey, stored);
         Assert.True(harness.LoadScene("CastleLevel1"));
         harness.Step();

@@ -8,6 +8,7 @@ in vec3 fragEmission;
 in vec3 fragLocal;
 in float fragBox;
 in vec3 fragWorld;
+in vec4 fragLight;
 
 uniform vec4 colDiffuse;
 uniform vec3 emission;
@@ -15,10 +16,11 @@ uniform vec3 lightDirection;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
 uniform vec3 skyTint;
-uniform mat4 lightViewProjection;
-uniform sampler2D shadowMap;
+uniform sampler2DShadow shadowMap;
 uniform float shadowTexel;
 uniform int shadowsOn;
+// The light's fall-off downwards: (height of full light, height of least light, share kept there).
+uniform vec3 falloff;
 // Above 0, parts whose alpha falls below it are left out and the rest is drawn opaque.
 uniform float alphaCutoff;
 
@@ -36,22 +38,16 @@ float edgeLine(vec3 p, vec3 n)
     return max(line.x, line.y);
 }
 
-// Share of the sun that reaches this point: 1 lit, 0 in shadow; sixteen taps soften the rim.
-float sunlight(vec3 world, float facing)
+// Share of the sun that reaches this point: 1 lit, 0 in shadow. Each read of the shadow sampler
+// blends four compared texels; two reads a texel and a half apart soften the rim a little more.
+float sunlight(float facing)
 {
     if (shadowsOn == 0 || facing <= 0.0) return 1.0;
-    vec4 clip = lightViewProjection * vec4(world, 1.0);
-    vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+    vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
     if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-    float bias = max(0.0025 * (1.0 - facing), 0.0008);
-    float lit = 0.0;
-    for (int x = -2; x <= 1; x++)
-        for (int y = -2; y <= 1; y++)
-        {
-            float depth = texture(shadowMap, p.xy + (vec2(x, y) + 0.5) * shadowTexel * 1.5).r;
-            lit += p.z - bias > depth ? 0.0 : 1.0;
-        }
-    return lit / 16.0;
+    float d = p.z - max(0.004 * (1.0 - facing), 0.0015);
+    float o = shadowTexel * 0.75;
+    return 0.5 * (texture(shadowMap, vec3(p.xy + vec2(-o, o), d)) + texture(shadowMap, vec3(p.xy + vec2(o, -o), d)));
 }
 
 void main()
@@ -65,15 +61,21 @@ void main()
     }
     // Wrapped diffuse: the light reaches a little past the terminator, so turned-away faces stay soft.
     float facing = dot(n, -lightDirection);
-    float diffuse = clamp((facing + 0.3) / 1.3, 0.0, 1.0) * mix(0.35, 1.0, sunlight(fragWorld, facing));
+    float diffuse = clamp((facing + 0.3) / 1.3, 0.0, 1.0) * mix(0.35, 1.0, sunlight(facing));
     // Faces that look up take a little of the sky's colour; faces that look down a little less light.
     vec3 ambient = ambientColor * (0.9 + 0.1 * n.y) + skyTint * max(n.y, 0.0);
     // A light of intensity 1 adds about half of full colour: with the ambient, a face turned to it
     // reaches its own colour without washing out.
     vec3 lit = albedo.rgb * (ambient + lightColor * diffuse * 0.5);
     // Sides read darker than tops whatever the sun does, so a top face always stands out.
-    lit *= mix(0.8, 1.04, max(n.y, 0.0));
-    if (fragBox > 0.5) lit *= 1.0 - 0.28 * edgeLine(fragLocal, n);
+    lit *= mix(0.84, 1.04, max(n.y, 0.0));
+    if (fragBox > 0.5)
+    {
+        lit *= 1.0 - 0.28 * edgeLine(fragLocal, n);
+        // A block's sides darken a little towards their foot, as if the ground kept some light from them.
+        if (abs(n.y) < 0.5) lit *= mix(0.86, 1.0, smoothstep(-0.5, 0.3, fragLocal.y));
+    }
+    if (falloff.x > falloff.y) lit *= mix(falloff.z, 1.0, smoothstep(falloff.y, falloff.x, fragWorld.y));
     lit += fragEmission + emission;
     finalColor = vec4(min(lit, vec3(1.0)), albedo.a);
 }

@@ -6,6 +6,7 @@ in vec4 vertexColor;
 in vec4 vertexTangent;
 
 uniform mat4 mvp;
+uniform mat4 lightViewProjection;
 uniform mat4 matNormal;
 uniform mat4 matModel;
 
@@ -15,6 +16,8 @@ out vec3 fragEmission;
 out vec3 fragLocal;
 out float fragBox;
 out vec3 fragWorld;
+// Where the point lies in the sun's shadow map: the light's projection is affine, so it interpolates exactly.
+out vec4 fragLight;
 
 void main()
 {
@@ -26,5 +29,6 @@ void main()
     fragLocal = vertexPosition;
     fragBox = vertexTangent.w;
     fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    fragLight = lightViewProjection * vec4(fragWorld, 1.0);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

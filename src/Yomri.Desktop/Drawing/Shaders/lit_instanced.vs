@@ -11,6 +11,7 @@ in vec4 vertexTangent;
 layout(location = 10) in mat4 instanceTransform;
 
 uniform mat4 mvp;
+uniform mat4 lightViewProjection;
 
 out vec3 fragNormal;
 out vec4 fragColor;
@@ -18,6 +19,8 @@ out vec3 fragEmission;
 out vec3 fragLocal;
 out float fragBox;
 out vec3 fragWorld;
+// Where the point lies in the sun's shadow map: the light's projection is affine, so it interpolates exactly.
+out vec4 fragLight;
 
 vec3 unpackRgb(float value)
 {
@@ -42,5 +45,6 @@ void main()
     fragLocal = vertexPosition;
     fragBox = vertexTangent.w;
     fragWorld = (transform * vec4(vertexPosition, 1.0)).xyz;
+    fragLight = lightViewProjection * vec4(fragWorld, 1.0);
     gl_Position = mvp * transform * vec4(vertexPosition, 1.0);
 }

@@ -63,7 +63,11 @@ public sealed class DialogConversation : Behaviour
     public void ConversationComplete()
     {
         hasCompleted = true;
-        if (heardKey.Length > 0) Prefs.SetInt(heardKey, 1);
+        if (heardKey.Length > 0)
+        {
+            Prefs.SetInt(heardKey, 1);
+            Prefs.Save();
+        }
         onComplete.Invoke();
     }
 

@@ -51,7 +51,7 @@ public sealed class LevelScrollButtonView : Behaviour
     /// <summary>Sets the name from the UI text table, when it has a row for <paramref name="ID"/>.</summary>
     public void LoadLocalisation(string ID)
     {
-        if (_levelName is not null && MenuTexts.Lookup(ID) is { } text) _levelName.text = text;
+        MenuTexts.Apply(_levelName, ID);
     }
 
     /// <summary>The button's click: the page's group goes to the flow; one start point starts at once, several open the panel.</summary>

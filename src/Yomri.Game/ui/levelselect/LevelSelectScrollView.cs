@@ -120,10 +120,12 @@ public sealed class LevelSelectScrollView : SaveManager
         _animator?.SetInteger(animVal, 1);
     }
 
-    /// <summary>Gives the first level button the focus.</summary>
+    /// <summary>Gives the first level button the focus: the first open one, or the first of all when none is open.</summary>
     public void SelectStartButton()
     {
-        if (topButton is { ActiveInHierarchy: true } top) EventSystem.Current?.SetSelectedGameObject(top);
+        var open = buttons.FirstOrDefault(b => b is not null && b.GameObject.ActiveInHierarchy && b.GetComponent<Button>() is { interactable: true });
+        var target = open?.GameObject ?? topButton;
+        if (target is { ActiveInHierarchy: true }) EventSystem.Current?.SetSelectedGameObject(target);
     }
 
     /// <summary>Marks the page as not selected.</summary>
@@ -149,7 +151,7 @@ public sealed class LevelSelectScrollView : SaveManager
     /// <summary>Sets the page title from the UI text table, when it has a row for <paramref name="ID"/>.</summary>
     public void LoadLocalisation(string ID)
     {
-        if (_areaTitle is not null && MenuTexts.Lookup(ID) is { } text) _areaTitle.text = text;
+        MenuTexts.Apply(_areaTitle, ID);
     }
 
     /// <summary>Only reads the live save: the page never loads or writes a save file.</summary>

@@ -115,8 +115,14 @@ public partial class GamepadPointerView : Behaviour
         _rt.anchoredPosition = position / (scale > 0 ? scale : 1f);
     }
 
+    // A canvas group on the pointer fades the whole of it; without one, its own picture.
     private void SetOpacity(float alpha)
     {
+        if (GetComponent<CanvasGroup>() is { } group)
+        {
+            group.alpha = alpha;
+            return;
+        }
         if (_image is null) return;
         var c = _image.color;
         _image.color = new Color(c.R, c.G, c.B, alpha);

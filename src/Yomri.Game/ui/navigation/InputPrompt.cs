@@ -21,14 +21,30 @@ public sealed class InputPrompt : Behaviour
     /// <summary>The text after the glyph ("Pause").</summary>
     public string action = "";
 
+    /// <summary>The key of <see cref="action"/> in the UI text table; the text follows the chosen language.</summary>
+    public string actionKey = "";
+
     private KeyCode keyCode;
     private KeyCode shownKey = KeyCode.None;
     private bool shownPad, shownOnce;
 
+    private string ownAction = "";
+
     protected override void Awake()
     {
         label ??= GetComponent<Text>();
+        ownAction = action;
+        SettingsManager.LanguageChanged += Relocalise;
+        Relocalise(0);
         if (key.Length > 0 && !KeyNames.TryParse(key, out keyCode)) Log.Error($"InputPrompt on \"{Transform.GetPath()}\": \"{key}\" is not a key name.");
+    }
+
+    protected override void OnDestroy() => SettingsManager.LanguageChanged -= Relocalise;
+
+    private void Relocalise(int _)
+    {
+        action = MenuTexts.Lookup(actionKey) ?? ownAction;
+        shownOnce = false;
     }
 
     protected override void Update()

@@ -5,8 +5,8 @@ namespace Yomri.Game;
 
 /// <summary>
 /// Learns which kind of control the player uses first and stores it under "ControlType": a W, A, S
-/// or D key stores 2 (keyboard), a mouse or touch drag stores 1. It listens from <see cref="Listen"/>
-/// on, while no type is stored yet.
+/// or D key stores 2 (keyboard), a mouse or touch drag stores 1, a gamepad's face button or stick
+/// stores 3. It listens from <see cref="Listen"/> on, while no type is stored yet.
 /// </summary>
 public sealed class SetControlType : Behaviour
 {
@@ -62,5 +62,7 @@ public sealed class SetControlType : Behaviour
         if (Input.GetMouseButtonDown(0)) startTap = pointer;
         if (Input.GetMouseButton(0)) endTap = pointer;
         if (Input.GetMouseButtonUp(0) && Vector2.Distance(startTap, endTap) > 0.01f) SetControlTypeNow((int)ControlType.Mouse);
+        var pad = Gamepad.Current;
+        if (pad is not null && (pad.WasPressedThisFrame(GamepadButton.South) || pad.LeftStick.LengthSquared() > 0.25f)) SetControlTypeNow((int)ControlType.GamePad);
     }
 }

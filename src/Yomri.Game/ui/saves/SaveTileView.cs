@@ -48,6 +48,9 @@ public sealed class SaveTileView : Behaviour
     /// <summary>Whole percent of <paramref name="part"/> in <paramref name="whole"/>, halves to even.</summary>
     public static int Percent(int part, int whole) => whole <= 0 ? 0 : (int)Math.Round(part * 100.0 / whole, MidpointRounding.ToEven);
 
+    /// <summary>How strongly the glow of the slot in use shows over the tile.</summary>
+    public const float GlowAlpha = 0.3f;
+
     /// <summary>Colours the slot as selected when it is the slot in use.</summary>
     public void CheckStatus()
     {
@@ -56,7 +59,7 @@ public sealed class SaveTileView : Behaviour
         if (_glow is not null)
         {
             var c = _setColor;
-            _glow.color = set ? c : new Color(c.R, c.G, c.B, 0f);
+            _glow.color = new Color(c.R, c.G, c.B, set ? GlowAlpha : 0f);
         }
     }
 }

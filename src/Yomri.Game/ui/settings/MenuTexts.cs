@@ -5,14 +5,20 @@ namespace Yomri.Game;
 /// <summary>Texts of the menus from the UI text table, in the chosen language.</summary>
 public static class MenuTexts
 {
-    /// <summary>The preference key of the chosen language.</summary>
-    public const string LanguageKey = "Language Selection";
-
-    /// <summary>The text of row <paramref name="key"/> in the chosen language's column, or null when the table has none.</summary>
+    /// <summary>The text of the line keyed <paramref name="key"/> in the chosen language, or null when the table has no such line.</summary>
     public static string? Lookup(string key)
     {
-        if (string.IsNullOrEmpty(key) || SettingsManager.translationsUI is not { } table) return null;
-        int column = Prefs.GetInt(LanguageKey, 0) + 1;
-        return table.TryGet(key, column, out var text) && text.Length > 0 ? text : null;
+        if (string.IsNullOrEmpty(key) || LocalisationTables.Ui() is not { } table) return null;
+        int line = LocalisationTables.FirstLineContaining(table, key);
+        if (line < 0) return null;
+        int language = LocalisationMaster.lines is null ? LocalisationTables.StoredLanguage() : LocalisationMaster.languageSelection;
+        var text = LocalisationTables.TextOf(table, line, language);
+        return text.Length > 0 ? text : null;
+    }
+
+    /// <summary>Puts the text of <paramref name="key"/> into <paramref name="target"/>; leaves it as it is when the table has none. The text keeps its font, whose fallbacks cover every language.</summary>
+    public static void Apply(Text? target, string key)
+    {
+        if (target is not null && Lookup(key) is { } text) target.text = text;
     }
 }

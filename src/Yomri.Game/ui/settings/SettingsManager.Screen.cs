@@ -124,8 +124,13 @@ public partial class SettingsManager
         panel?.SetActive(false);
     }
 
+    private bool chosenAtFirstRun;
+
     protected override void Start()
     {
+        // The texts may have read the language before it was chosen from the system's: tell them now.
+        if (chosenAtFirstRun) RaiseLanguageChanged(languageSelection);
+        chosenAtFirstRun = false;
         if (_buildNumberText is not null)
         {
             if (buildNumberLabel.Length == 0) buildNumberLabel = "build " + buildNumber + "  ";
@@ -317,7 +322,10 @@ public partial class SettingsManager
         if (index < 0 || index >= names.Count)
         {
             index = getSystemLanguage();
+            // A system language the tables have no column for yet reads English.
+            if (index >= names.Count) index = 0;
             Prefs.SetInt(LanguageKey, index);
+            chosenAtFirstRun = true;
         }
         languageSelection = index;
         if (index < names.Count) Prefs.SetString(LanguageNameKey, names[index]);

@@ -82,7 +82,11 @@ public sealed class CanvasTapFTUE : Behaviour, ILocalisedView
         if (ftueIndex >= steps.Count)
         {
             Hide();
-            if (doneKey.Length > 0) Prefs.SetInt(doneKey, 1);
+            if (doneKey.Length > 0)
+            {
+                Prefs.SetInt(doneKey, 1);
+                Prefs.Save();
+            }
             return;
         }
         TriggerStep(ftueIndex);

@@ -30,7 +30,7 @@ public sealed class SwipeFTUE : Behaviour
     protected override void Start()
     {
         canvasAnimator ??= GetComponent<Animator>();
-        sceneStartRotation = CameraRotate.syncRotation;
+        sceneStartRotation = CameraRotate.AppliedSyncRotation;
         canvasAnimator?.SetInteger(targetParam, 0);
     }
 
@@ -43,7 +43,7 @@ public sealed class SwipeFTUE : Behaviour
         startTime = Time.Elapsed;
         couldShow = true;
         counting = true;
-        startRotation = CameraRotate.syncRotation;
+        startRotation = CameraRotate.AppliedSyncRotation;
         switch (PlayerControls.ControlType)
         {
             case 0 or 1:
@@ -72,12 +72,16 @@ public sealed class SwipeFTUE : Behaviour
         if (couldShow && Turned(startRotation))
         {
             couldShow = false;
-            if (doneKey.Length > 0) Prefs.SetInt(doneKey, 1);
+            if (doneKey.Length > 0)
+            {
+                Prefs.SetInt(doneKey, 1);
+                Prefs.Save();
+            }
         }
     }
 
     /// <summary>Hides the hint until the next countdown.</summary>
     public void CheckCamera() => couldShow = false;
 
-    private static bool Turned(Vector3 from) => Vector3.DistanceSquared(CameraRotate.syncRotation, from) >= 1e-10f;
+    private static bool Turned(Vector3 from) => Vector3.DistanceSquared(CameraRotate.AppliedSyncRotation, from) >= 1e-10f;
 }
