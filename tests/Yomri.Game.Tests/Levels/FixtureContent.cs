@@ -19,7 +19,8 @@ internal sealed class FixtureContent : IDisposable
         Root = Directory.CreateTempSubdirectory("yomri-levels-").FullName;
         Copy(Path.Combine(real, "prefabs"), Path.Combine(Root, "prefabs"));
         Copy(Path.Combine(real, "assets"), Path.Combine(Root, "assets"));
-        Copy(Path.Combine(real, "music"), Path.Combine(Root, "music"));
+        foreach (var folder in new[] { "text", "music", "fonts" })
+            Copy(Path.Combine(real, folder), Path.Combine(Root, folder));
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         WriteBuildOrder();
     }

@@ -205,7 +205,7 @@ public sealed partial class TextContentTests
                     foreach (var key in new[] { step.text, step.gamepadOverride, step.handheldOverride, step.keyboardOverride }.Where(s => s.Length > 0))
                         Check(tutorial.noteText!, LocalisationTables.DialogText(key, k, "the test"), language, faults);
         }
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Empty(harness.Errors);
     }
 
