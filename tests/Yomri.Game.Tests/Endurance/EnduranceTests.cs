@@ -46,8 +46,9 @@ public sealed class EnduranceTests(ITestOutputHelper output) : IDisposable
         var entry = holder.levels[holder.IndexOfScene(scene)];
         var player = new RandomPlayer(harness, scene.GetHashCode(StringComparison.Ordinal) ^ 0x5EED);
         float end = Time.Elapsed + Minutes * 60f, nextCheck = 0f, seconds = 0f;
-        int starts = 0, baselineObjects = -1;
-        long baselineMemory = 0;
+        int starts = 0;
+        long baselineMemory = -1;
+        var objectCounts = new List<int>();
         var problems = new List<string>();
 
         while (Time.Elapsed < end && problems.Count == 0)
@@ -65,21 +66,22 @@ public sealed class EnduranceTests(ITestOutputHelper output) : IDisposable
             nextCheck = Time.Elapsed + CheckEverySeconds;
             seconds = Time.Elapsed;
             Check(harness, problems);
-            if (baselineObjects < 0 && seconds > WarmUpSeconds)
-            {
-                baselineObjects = GameObject.AllObjects().Count();
-                baselineMemory = GC.GetTotalMemory(forceFullCollection: true);
-            }
+            if (seconds <= WarmUpSeconds) continue;
+            objectCounts.Add(GameObject.AllObjects().Count());
+            if (baselineMemory < 0) baselineMemory = GC.GetTotalMemory(forceFullCollection: true);
         }
 
-        int objects = GameObject.AllObjects().Count();
         long memory = GC.GetTotalMemory(forceFullCollection: true);
-        output.WriteLine($"{scene}: {seconds / 60f:0.0} game minutes, {starts} starts, {objects} objects (after warm-up {baselineObjects}), {standingChecks} times seen standing, {memory / 1024} KB (after warm-up {baselineMemory / 1024} KB)");
+        output.WriteLine($"{scene}: {seconds / 60f:0.0} game minutes, {starts} starts, objects after warm-up {objectCounts.DefaultIfEmpty().Min()} to {objectCounts.DefaultIfEmpty().Max()}, {standingChecks} times seen standing, {memory / 1024} KB (after warm-up {baselineMemory / 1024} KB)");
         Assert.Empty(problems);
         Assert.True(standingChecks > 0, "the character was never seen standing still");
-        if (baselineObjects >= 0)
+        if (objectCounts.Count >= 3)
         {
-            Assert.True(objects - baselineObjects <= ObjectGrowthAllowed, $"objects grew from {baselineObjects} to {objects}");
+            // A leak keeps even the quietest late moment above the busiest early one; a level being
+            // loaded beside the last (the flow moving on) only raises single samples.
+            int third = objectCounts.Count / 3;
+            int early = objectCounts.Take(third).Max(), late = objectCounts.Skip(2 * third).Min();
+            Assert.True(late - early <= ObjectGrowthAllowed, $"objects grew from at most {early} early on to at least {late} at the end");
             Assert.True(memory - baselineMemory <= MemoryGrowthAllowed, $"memory grew from {baselineMemory / 1024} KB to {memory / 1024} KB");
         }
     }
