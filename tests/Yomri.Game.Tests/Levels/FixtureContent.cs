@@ -6,7 +6,7 @@ using Yomri.Engine;
 namespace Yomri.Game.Tests.Levels;
 
 /// <summary>
-/// A content folder of its own for level fixtures: the real prefabs, data assets and text tables, and small level
+/// A content folder of its own for level fixtures: the real prefabs and data assets, and small level
 /// scenes written here, each a view rig, a player spawn tile, plain tiles and a goal, with no decor.
 /// </summary>
 internal sealed class FixtureContent : IDisposable
@@ -19,8 +19,8 @@ internal sealed class FixtureContent : IDisposable
         Root = Directory.CreateTempSubdirectory("yomri-levels-").FullName;
         Copy(Path.Combine(real, "prefabs"), Path.Combine(Root, "prefabs"));
         Copy(Path.Combine(real, "assets"), Path.Combine(Root, "assets"));
-        Copy(Path.Combine(real, "music"), Path.Combine(Root, "music"));
-        Copy(Path.Combine(real, "text"), Path.Combine(Root, "text"));
+        foreach (var folder in new[] { "text", "music", "fonts" })
+            Copy(Path.Combine(real, folder), Path.Combine(Root, folder));
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         WriteBuildOrder();
     }
