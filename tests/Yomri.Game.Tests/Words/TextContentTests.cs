@@ -169,7 +169,7 @@ public sealed partial class TextContentTests
             foreach (var found in FixedTexts(property.Value)) yield return found;
     }
 
-    public static TheoryData<string> TextScenes => new() { LoadLevel.MenuScene, "CastleLevel1", "CastleLevel2", "CastleLevel3", "MineLevel1" };
+    public static TheoryData<string> TextScenes => new() { LoadLevel.MenuScene, "CastleLevel1", "CastleLevel2", "CastleLevel3", "MineLevel1", "SwampLevel1" };
 
     [Theory]
     [MemberData(nameof(TextScenes))]
