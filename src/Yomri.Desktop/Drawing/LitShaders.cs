@@ -40,7 +40,6 @@ internal sealed class LitShaders : IDisposable
         {
             shadowLocs[index] = [
                 Raylib.GetShaderLocation(shader, "lightViewProjection"),
-                Raylib.GetShaderLocation(shader, "shadowTexel"),
                 Raylib.GetShaderLocation(shader, "shadowsOn"),
                 Raylib.GetShaderLocation(shader, "falloff"),
             ];
@@ -87,11 +86,10 @@ internal sealed class LitShaders : IDisposable
         {
             var locs = shadowLocs[index++];
             int on = map is not null ? 1 : 0;
-            Raylib.SetShaderValue(material.Shader, locs[2], on, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(material.Shader, locs[1], on, ShaderUniformDataType.Int);
             material.Maps[(int)MaterialMapIndex.Normal].Texture = map?.Texture ?? default;
             if (map is null) continue;
             Raylib.SetShaderValueMatrix(material.Shader, locs[0], map.LightViewProjection);
-            Raylib.SetShaderValue(material.Shader, locs[1], 1f / ShadowMap.Size, ShaderUniformDataType.Float);
         }
     }
 
@@ -100,7 +98,7 @@ internal sealed class LitShaders : IDisposable
     {
         var value = new Vector3(top, bottom, shade);
         foreach (var (material, locs) in new[] { (Lit, shadowLocs[0]), (Instanced, shadowLocs[1]) })
-            Raylib.SetShaderValue(material.Shader, locs[3], value, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(material.Shader, locs[2], value, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Sets the glow the next draw with <see cref="Lit"/> adds (instanced copies carry their own).</summary>

@@ -89,6 +89,9 @@ public sealed partial class LoadLevel : SaveManager
     /// <summary>The camera-copy component on the main camera, taken at scene start.</summary>
     public IEndingCamera? copyCamera;
 
+    /// <summary>The picture of the ending's copying camera, handed over when that camera is shown.</summary>
+    public RenderTexture? endingRT;
+
     /// <summary>The menu's Play button.</summary>
     public GameObject? _playButton;
 

@@ -59,9 +59,10 @@ public sealed class Puzzle : Behaviour, IFixItPuzzle
         onComplete?.Invoke();
     }
 
+    // Pieces already home stay on, so that the flash of the last one runs to its end.
     private void SetPieces(bool on)
     {
         foreach (var piece in _pieces)
-            if (piece is not null && piece.IsAlive) piece.Enabled = on;
+            if (piece is not null && piece.IsAlive && !piece.Fitted) piece.Enabled = on;
     }
 }

@@ -46,15 +46,16 @@ public sealed class PuzzlePiece : Behaviour
         Transform.Position = position + Vector3.Normalize(turned) * distance;
         _startPos = Transform.Position;
         _puzzleScript ??= GetComponentInParent<Puzzle>();
-        if (_targetMat?.material is { } material) _startCol = material.GetColor(_glowValue);
+        if (_targetMat is not null) _startCol = _targetMat.OwnMaterial().GetColor(_glowValue);
     }
 
     protected override void Update()
     {
         if (!triggerOnce && ViewAtRest() && Fits(ViewYaw())) FitHome();
         if (frac >= 1f) return;
-        if (_targetMat?.material is { } material)
+        if (_targetMat is not null && _targetMat.IsAlive)
         {
+            var material = _targetMat.OwnMaterial();
             float t = Math.Clamp(_flashCurve?.Evaluate(frac) ?? 1f - frac, 0f, 1f);
             material.SetColor(_glowValue, Color.Lerp(_startCol, _glowCol, t));
         }

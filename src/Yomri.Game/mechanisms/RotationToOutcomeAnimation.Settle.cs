@@ -21,9 +21,18 @@ public sealed partial class RotationToOutcomeAnimation
             frac = from + (fracRound - from) * weight;
             if (_lerpDirection is not null && _lerpDirection.IsAlive) _lerpDirection.fractionOfJourney = frac;
             PlayAnimationAt(frac);
+            SettleStalk();
         }
         settle = null;
         PlayEndSound();
+    }
+
+    // A stalk raised by the outcome settles with it, so that it rests on a step where its tile can join.
+    private void SettleStalk()
+    {
+        if (_risingPlat is null || !_risingPlat.IsAlive) return;
+        _risingPlat.frac = _risingPlat.startFrac = frac;
+        _risingPlat.Apply(frac);
     }
 
     // Taking hold again while a settle runs ends it on its step at once, with the end sound.

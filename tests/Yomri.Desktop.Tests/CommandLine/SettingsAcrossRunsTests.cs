@@ -26,8 +26,8 @@ public sealed class SettingsAcrossRunsTests : IDisposable
               {"t": 2.0, "tap": [382, 532]},
               {"t": 2.3, "tap": [382, 478]},
               {"t": 2.6, "tap": [382, 424]},
-              {"t": 2.9, "tap": [600, 370]},
-              {"t": 3.2, "tap": [1110, 424]},
+              {"t": 2.9, "tap": [585, 370]},
+              {"t": 3.2, "tap": [1070, 424]},
               {"t": 3.5, "key": "Z"},
               {"t": 3.8, "key": "Escape"}
             ]}

@@ -106,4 +106,31 @@ public sealed class CameraEffectTests : IDisposable
         orchestrator.ChangeVcam(2);
         Assert.Equal([false, false, true], cams.Select(c => c.Enabled));
     }
+
+    [Fact]
+    public void The_ending_camera_shows_with_the_copied_lens_and_hands_its_picture_to_the_flow()
+    {
+        var from = new GameObject("Main").AddComponent<Engine.Camera>();
+        from.OrthographicSize = 7f;
+        var toObject = new GameObject("Ending");
+        var to = toObject.AddComponent<Engine.Camera>();
+        to.TargetTexture = new RenderTexture(64, 64);
+        toObject.SetActive(false);
+        var flowObject = new GameObject("Flow");
+        flowObject.SetActive(false);
+        var flow = flowObject.AddComponent<LoadLevel>();
+        var copy = new GameObject("Copy").AddComponent<CameraCopyProperties>();
+        copy.copyFrom = from;
+        copy.copyTo = to;
+        copy.loadLevel = flow;
+        copy.setOnstart = false;
+
+        copy.SetEndingCamera();
+        Assert.True(toObject.ActiveSelf);
+        Assert.Equal(7f, to.OrthographicSize);
+        Assert.Same(to.TargetTexture, flow.endingRT);
+
+        copy.ClearEndingCamera();
+        Assert.False(toObject.ActiveSelf);
+    }
 }

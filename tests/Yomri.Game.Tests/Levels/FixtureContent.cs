@@ -6,7 +6,7 @@ using Yomri.Engine;
 namespace Yomri.Game.Tests.Levels;
 
 /// <summary>
-/// A content folder of its own for level fixtures: the real prefabs and data assets, and small level
+/// A content folder of its own for level fixtures: the real prefabs, data assets and text tables, and small level
 /// scenes written here, each a view rig, a player spawn tile, plain tiles and a goal, with no decor.
 /// </summary>
 internal sealed class FixtureContent : IDisposable

@@ -108,7 +108,7 @@ public sealed partial class TextContentTests
                     if (LocalisationTables.Cell(table, line, k + 1).Length == 0)
                         faults.Add($"{table.File}: \"{LocalisationTables.Cell(table, line, 0)}\" has no {LocalisationTables.LanguageName(table, k)} text");
         }
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed partial class TextContentTests
                 foreach (var problem in Missing(DataAssets.Load<FontAsset>(fontName.Length > 0 ? fontName : "NotoSans")!, text))
                     faults.Add($"{Path.GetFileName(file)}: {problem}");
         }
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Empty(harness.Errors);
     }
 
@@ -169,7 +169,7 @@ public sealed partial class TextContentTests
             foreach (var found in FixedTexts(property.Value)) yield return found;
     }
 
-    public static TheoryData<string> TextScenes => new() { "CastleLevel1", "CastleLevel2", "CastleLevel3" };
+    public static TheoryData<string> TextScenes => new() { LoadLevel.MenuScene, "CastleLevel1", "CastleLevel2", "CastleLevel3", "MineLevel1" };
 
     [Theory]
     [MemberData(nameof(TextScenes))]

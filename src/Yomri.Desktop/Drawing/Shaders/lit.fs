@@ -17,7 +17,6 @@ uniform vec3 lightColor;
 uniform vec3 ambientColor;
 uniform vec3 skyTint;
 uniform sampler2DShadow shadowMap;
-uniform float shadowTexel;
 uniform int shadowsOn;
 // The light's fall-off downwards: (height of full light, height of least light, share kept there).
 uniform vec3 falloff;
@@ -38,16 +37,14 @@ float edgeLine(vec3 p, vec3 n)
     return max(line.x, line.y);
 }
 
-// Share of the sun that reaches this point: 1 lit, 0 in shadow. Each read of the shadow sampler
-// blends four compared texels; two reads a texel and a half apart soften the rim a little more.
+// Share of the sun that reaches this point: 1 lit, 0 in shadow. One read of the shadow sampler
+// compares four texels and blends them, which softens the rim.
 float sunlight(float facing)
 {
     if (shadowsOn == 0 || facing <= 0.0) return 1.0;
     vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
     if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-    float d = p.z - max(0.004 * (1.0 - facing), 0.0015);
-    float o = shadowTexel * 0.75;
-    return 0.5 * (texture(shadowMap, vec3(p.xy + vec2(-o, o), d)) + texture(shadowMap, vec3(p.xy + vec2(o, -o), d)));
+    return texture(shadowMap, vec3(p.xy, p.z - max(0.004 * (1.0 - facing), 0.0015)));
 }
 
 void main()

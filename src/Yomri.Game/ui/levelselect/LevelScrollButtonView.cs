@@ -7,7 +7,7 @@ namespace Yomri.Game;
 /// its info panel. Choosing it hands the page's area group to the flow and starts the level, or, when
 /// the player has reached more than one of its start points, opens the info panel to pick one.
 /// </summary>
-public sealed class LevelScrollButtonView : Behaviour
+public sealed class LevelScrollButtonView : Behaviour, ILocalisedView
 {
     /// <summary>Shows the level's number.</summary>
     public Text? _levelNumber;
@@ -51,8 +51,17 @@ public sealed class LevelScrollButtonView : Behaviour
     /// <summary>Sets the name from the UI text table, when it has a row for <paramref name="ID"/>.</summary>
     public void LoadLocalisation(string ID)
     {
+        shownID = ID;
         MenuTexts.Apply(_levelName, ID);
     }
+
+    /// <inheritdoc />
+    public void Relocalise()
+    {
+        if (shownID.Length > 0) LoadLocalisation(shownID);
+    }
+
+    private string shownID = "";
 
     /// <summary>The button's click: the page's group goes to the flow; one start point starts at once, several open the panel.</summary>
     public void Choose()
