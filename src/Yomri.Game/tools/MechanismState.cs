@@ -69,7 +69,7 @@ internal sealed class MechanismState : IEquatable<MechanismState>
 
     public string Key { get; }
 
-    /// <summary>This state with the powers' parts as <paramref name="powers"/>.</summary>
+    /// <summary>This state with the rotators, crystals and lent walker as <paramref name="powers"/>.</summary>
     public MechanismState WithPowers(PowerParts powers) => new(Platforms, Timers, Locks, Switches, Pickups, TileLocks, Stored, powers);
 
     /// <summary>The seconds until the next platform arrives or countdown ends, or null when nothing is under way.</summary>

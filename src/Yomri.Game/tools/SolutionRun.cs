@@ -94,12 +94,7 @@ public static class SolutionRun
     private static bool Completed(ApplicationSaveData? save, int index) =>
         save is not null && index < save.levelSaves.Count && save.levelSaves[index] is { unlockState: >= 2, levelTimeMin: > 0 };
 
-    private static bool IsLoaded(string scene)
-    {
-        for (int i = 0; i < SceneManager.SceneCount; i++)
-            if (SceneManager.GetSceneAt(i).Name == scene) return true;
-        return false;
-    }
+    private static bool IsLoaded(string scene) => SceneManager.GetSceneByName(scene) is not null;
 
     private static string PlayerTileText() => Game.PlayerTile.Find()?.Transform.GetPath() ?? "no tile";
 

@@ -107,10 +107,5 @@ public sealed class EnduranceTests(ITestOutputHelper output) : IDisposable
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private static bool IsLoaded(string scene)
-    {
-        for (int i = 0; i < SceneManager.SceneCount; i++)
-            if (SceneManager.GetSceneAt(i).Name == scene) return true;
-        return false;
-    }
+    private static bool IsLoaded(string scene) => SceneManager.GetSceneByName(scene) is not null;
 }

@@ -28,8 +28,7 @@ public sealed class FirstMinuteTests : IDisposable
         Assert.True(done(), what);
     }
 
-    private static bool Loaded(string scene) =>
-        Enumerable.Range(0, SceneManager.SceneCount).Any(i => SceneManager.GetSceneAt(i).Name == scene);
+    private static bool Loaded(string scene) => SceneManager.GetSceneByName(scene) is not null;
 
     private void PlayFromMenu()
     {

@@ -15,12 +15,12 @@ internal struct Envelope
     private float decay;
     private int frame;
 
-    public Envelope(InstrumentSpec spec, float heldSeconds, bool decays, int rate)
+    public Envelope(InstrumentSettings settings, float heldSeconds, bool decays, int rate)
     {
-        attackFrames = Math.Max(1, (int)(MathF.Max(MinimumAttack, spec.Attack) * rate));
+        attackFrames = Math.Max(1, (int)(MathF.Max(MinimumAttack, settings.Attack) * rate));
         heldFrames = Math.Max(0, (int)(heldSeconds * rate));
-        releaseFrames = Math.Max(1, (int)(MathF.Max(MinimumRelease, spec.Release) * rate));
-        decayPerFrame = decays && spec.Decay > 0 ? MathF.Exp(-6.9078f / (spec.Decay * rate)) : 1f;
+        releaseFrames = Math.Max(1, (int)(MathF.Max(MinimumRelease, settings.Release) * rate));
+        decayPerFrame = decays && settings.Decay > 0 ? MathF.Exp(-6.9078f / (settings.Decay * rate)) : 1f;
         decay = 1f;
         frame = 0;
     }

@@ -6,12 +6,12 @@ namespace Yomri.Engine.Synthesis;
 /// </summary>
 internal static class GlassVoice
 {
-    public static void Render(Span<float> into, float frequency, Envelope envelope, InstrumentSpec spec, int rate)
+    public static void Render(Span<float> into, float frequency, Envelope envelope, InstrumentSettings settings, int rate)
     {
         var carrier = new Phasor(frequency, rate);
-        var modulator = new Phasor(frequency * spec.Ratio, rate);
-        float indexFall = MathF.Pow(0.01f, 1f / (MathF.Max(0.05f, spec.Decay * 0.35f) * rate));
-        float index = spec.Index * (0.5f + spec.Brightness);
+        var modulator = new Phasor(frequency * settings.Ratio, rate);
+        float indexFall = MathF.Pow(0.01f, 1f / (MathF.Max(0.05f, settings.Decay * 0.35f) * rate));
+        float index = settings.Index * (0.5f + settings.Brightness);
         for (int n = 0; n < into.Length; n++)
         {
             // sin(c + I sin m) from the rotations of c and of I sin m.

@@ -14,23 +14,23 @@ internal static class ModalVoice
     private static readonly float[] BellLevels = [0.35f, 1f, 0.6f, 0.45f, 0.5f, 0.3f, 0.22f, 0.18f];
     private static readonly float[] BellDecays = [1.3f, 1f, 0.7f, 0.55f, 0.45f, 0.35f, 0.3f, 0.25f];
 
-    public static void Mallet(Span<float> into, float frequency, Envelope envelope, InstrumentSpec spec, ref NoiseSource noise, int rate)
+    public static void Mallet(Span<float> into, float frequency, Envelope envelope, InstrumentSettings settings, ref NoiseSource noise, int rate)
     {
-        Modes(into, frequency, envelope, spec, rate, MalletRatios, MalletLevels, MalletDecays);
+        Modes(into, frequency, envelope, settings, rate, MalletRatios, MalletLevels, MalletDecays);
         int knock = Math.Min(into.Length, rate / 200);
         float low = 0f;
         for (int n = 0; n < knock; n++)
         {
             low += 0.3f * (noise.Next() - low);
             float fade = 1f - (float)n / knock;
-            into[n] += 0.25f * spec.Brightness * low * fade * fade * envelope.Next();
+            into[n] += 0.25f * settings.Brightness * low * fade * fade * envelope.Next();
         }
     }
 
-    public static void Bell(Span<float> into, float frequency, Envelope envelope, InstrumentSpec spec, int rate) =>
-        Modes(into, frequency, envelope, spec, rate, BellRatios, BellLevels, BellDecays);
+    public static void Bell(Span<float> into, float frequency, Envelope envelope, InstrumentSettings settings, int rate) =>
+        Modes(into, frequency, envelope, settings, rate, BellRatios, BellLevels, BellDecays);
 
-    private static void Modes(Span<float> into, float frequency, Envelope envelope, InstrumentSpec spec, int rate,
+    private static void Modes(Span<float> into, float frequency, Envelope envelope, InstrumentSettings settings, int rate,
         float[] ratios, float[] levels, float[] decays)
     {
         float nyquist = rate * 0.45f;
@@ -38,8 +38,8 @@ internal static class ModalVoice
         {
             float f = frequency * ratios[m];
             if (f >= nyquist) break;
-            float level = levels[m] * (m == 0 ? 1f : 0.4f + 1.2f * spec.Brightness) / ratios.Length * 2f;
-            float perSample = MathF.Pow(0.001f, 1f / (MathF.Max(0.05f, spec.Decay * decays[m]) * rate));
+            float level = levels[m] * (m == 0 ? 1f : 0.4f + 1.2f * settings.Brightness) / ratios.Length * 2f;
+            float perSample = MathF.Pow(0.001f, 1f / (MathF.Max(0.05f, settings.Decay * decays[m]) * rate));
             float gain = level;
             var osc = new Phasor(f, rate);
             var env = envelope;

@@ -8,20 +8,20 @@ internal static class PadVoice
 {
     private const int Harmonics = 6;
 
-    public static void Render(Span<float> into, float frequency, Envelope envelope, InstrumentSpec spec, int rate)
+    public static void Render(Span<float> into, float frequency, Envelope envelope, InstrumentSettings settings, int rate)
     {
         Span<float> levels = stackalloc float[Harmonics];
         float total = 0f;
         for (int h = 0; h < Harmonics; h++)
         {
             float k = h + 1;
-            levels[h] = frequency * k < rate * 0.4f ? MathF.Pow(k, -(2.6f - 1.4f * spec.Brightness)) : 0f;
+            levels[h] = frequency * k < rate * 0.4f ? MathF.Pow(k, -(2.6f - 1.4f * settings.Brightness)) : 0f;
             total += levels[h];
         }
         for (int h = 0; h < Harmonics; h++) levels[h] /= total;
         for (int d = -1; d <= 1; d++)
         {
-            float f = frequency * MathF.Pow(2f, d * spec.Detune / 1200f);
+            float f = frequency * MathF.Pow(2f, d * settings.Detune / 1200f);
             var osc = new Phasor(f, rate, 1.3f * (d + 1));
             var env = envelope;
             for (int n = 0; n < into.Length; n++)

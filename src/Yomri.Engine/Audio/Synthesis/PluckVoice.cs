@@ -7,18 +7,18 @@ namespace Yomri.Engine.Synthesis;
 /// </summary>
 internal static class PluckVoice
 {
-    public static void Render(Span<float> into, float frequency, Envelope envelope, InstrumentSpec spec, ref NoiseSource noise, int rate)
+    public static void Render(Span<float> into, float frequency, Envelope envelope, InstrumentSettings settings, ref NoiseSource noise, int rate)
     {
         float period = rate / frequency;
         // The loss filter below delays by (1 - stretch) of a sample; the all-pass makes up the rest of the period.
-        float stretch = 0.5f + 0.45f * spec.Brightness;
+        float stretch = 0.5f + 0.45f * settings.Brightness;
         float filterDelay = 1f - stretch;
         int length = Math.Max(2, (int)(period - filterDelay - 0.1f));
         float fraction = period - filterDelay - length;
         float allPass = (1f - fraction) / (1f + fraction);
         var line = new float[length];
         // The pluck: noise through a one-pole low-pass, duller for a darker string, without its mean.
-        float soften = 0.15f + 0.8f * spec.Brightness, low = 0f, mean = 0f;
+        float soften = 0.15f + 0.8f * settings.Brightness, low = 0f, mean = 0f;
         for (int i = 0; i < length; i++)
         {
             low += soften * (noise.Next() - low);
@@ -28,7 +28,7 @@ internal static class PluckVoice
         mean /= length;
         for (int i = 0; i < length; i++) line[i] -= mean;
         // Loss per pass so that the string dies away by 60 dB in its decay time.
-        float loss = MathF.Pow(0.001f, 1f / (frequency * MathF.Max(0.05f, spec.Decay)));
+        float loss = MathF.Pow(0.001f, 1f / (frequency * MathF.Max(0.05f, settings.Decay)));
         int index = 0;
         float previous = 0f, apIn = 0f, apOut = 0f;
         for (int n = 0; n < into.Length; n++)

@@ -31,7 +31,7 @@ public sealed class Score
     public ReverbSettings Reverb { get; init; } = ReverbSettings.Default;
 
     /// <summary>The instruments, indexed by <see cref="ScoreNote.Instrument"/>.</summary>
-    public IReadOnlyList<InstrumentSpec> Instruments { get; init; } = [];
+    public IReadOnlyList<InstrumentSettings> Instruments { get; init; } = [];
 
     /// <summary>The sections in file order.</summary>
     public IReadOnlyList<ScoreSection> Sections { get; init; } = [];

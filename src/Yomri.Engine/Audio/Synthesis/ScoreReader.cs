@@ -34,7 +34,7 @@ public static class ScoreReader
             var top = document.RootElement;
             float tempo = Number(top, "tempo", 90f, label);
             int beatsPerBar = (int)Number(top, "beatsPerBar", 4f, label);
-            var instruments = new List<InstrumentSpec>();
+            var instruments = new List<InstrumentSettings>();
             if (top.TryGetProperty("instruments", out var list))
                 foreach (var item in list.EnumerateObject()) instruments.Add(Instrument(item.Name, item.Value, $"{label}: instrument \"{item.Name}\""));
             var reverb = ReverbSettings.Default;
@@ -61,13 +61,13 @@ public static class ScoreReader
         }
     }
 
-    private static InstrumentSpec Instrument(string name, JsonElement e, string where)
+    private static InstrumentSettings Instrument(string name, JsonElement e, string where)
     {
         var voiceName = e.TryGetProperty("voice", out var v) ? v.GetString() ?? "" : "";
         if (!Enum.TryParse<VoiceKind>(voiceName, ignoreCase: true, out var voice))
             throw new ScoreException($"{where}: voice \"{voiceName}\" is not one of {string.Join(", ", Enum.GetNames<VoiceKind>().Select(n => n.ToLowerInvariant()))}.");
-        var d = new InstrumentSpec();
-        return new InstrumentSpec
+        var d = new InstrumentSettings();
+        return new InstrumentSettings
         {
             Name = name,
             Voice = voice,
@@ -85,7 +85,7 @@ public static class ScoreReader
         };
     }
 
-    private static ScoreSection Section(string name, JsonElement e, List<InstrumentSpec> instruments, int beatsPerBar, string where)
+    private static ScoreSection Section(string name, JsonElement e, List<InstrumentSettings> instruments, int beatsPerBar, string where)
     {
         float beats = e.TryGetProperty("bars", out _) ? Number(e, "bars", 0, where) * beatsPerBar : Number(e, "beats", 0, where);
         if (beats <= 0) throw new ScoreException($"{where}: give its length in \"bars\" or \"beats\".");

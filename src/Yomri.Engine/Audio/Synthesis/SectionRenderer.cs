@@ -27,17 +27,17 @@ public static class SectionRenderer
         float[] voice = [];
         foreach (var note in section.Notes)
         {
-            var spec = score.Instruments[note.Instrument];
-            var envelope = new Envelope(spec, note.Beats * secondsPerBeat, Decays(spec.Voice), Rate);
+            var settings = score.Instruments[note.Instrument];
+            var envelope = new Envelope(settings, note.Beats * secondsPerBeat, Decays(settings.Voice), Rate);
             int length = envelope.Length;
             if (voice.Length < length) voice = new float[length];
             var span = voice.AsSpan(0, length);
             span.Clear();
-            float frequency = note.Frequency * MathF.Pow(2f, spec.Octave);
-            Play(span, frequency, envelope, spec, ref noise);
+            float frequency = note.Frequency * MathF.Pow(2f, settings.Octave);
+            Play(span, frequency, envelope, settings, ref noise);
             // A little life: loudness varies a few percent from note to note.
-            float level = score.Gain * spec.Gain * note.Velocity * (1f + 0.06f * noise.Next());
-            float angle = (Math.Clamp(spec.Pan, -1f, 1f) + 1f) * MathF.PI / 4f;
+            float level = score.Gain * settings.Gain * note.Velocity * (1f + 0.06f * noise.Next());
+            float angle = (Math.Clamp(settings.Pan, -1f, 1f) + 1f) * MathF.PI / 4f;
             float gl = level * MathF.Cos(angle) * 1.4142f, gr = level * MathF.Sin(angle) * 1.4142f;
             int start = (int)MathF.Round(note.StartBeat * secondsPerBeat * Rate);
             int end = Math.Min(scratchFrames, start + length);
@@ -77,18 +77,18 @@ public static class SectionRenderer
 
     private static bool Decays(VoiceKind voice) => voice is not (VoiceKind.Pad or VoiceKind.Pluck);
 
-    private static void Play(Span<float> into, float frequency, Envelope envelope, InstrumentSpec spec, ref NoiseSource noise)
+    private static void Play(Span<float> into, float frequency, Envelope envelope, InstrumentSettings settings, ref NoiseSource noise)
     {
-        switch (spec.Voice)
+        switch (settings.Voice)
         {
-            case VoiceKind.Pluck: PluckVoice.Render(into, frequency, envelope, spec, ref noise, Rate); break;
-            case VoiceKind.Mallet: ModalVoice.Mallet(into, frequency, envelope, spec, ref noise, Rate); break;
-            case VoiceKind.Bell: ModalVoice.Bell(into, frequency, envelope, spec, Rate); break;
-            case VoiceKind.Glass: GlassVoice.Render(into, frequency, envelope, spec, Rate); break;
-            case VoiceKind.Pad: PadVoice.Render(into, frequency, envelope, spec, Rate); break;
+            case VoiceKind.Pluck: PluckVoice.Render(into, frequency, envelope, settings, ref noise, Rate); break;
+            case VoiceKind.Mallet: ModalVoice.Mallet(into, frequency, envelope, settings, ref noise, Rate); break;
+            case VoiceKind.Bell: ModalVoice.Bell(into, frequency, envelope, settings, Rate); break;
+            case VoiceKind.Glass: GlassVoice.Render(into, frequency, envelope, settings, Rate); break;
+            case VoiceKind.Pad: PadVoice.Render(into, frequency, envelope, settings, Rate); break;
             case VoiceKind.Bass: ToneVoice.Bass(into, frequency, envelope, Rate); break;
-            case VoiceKind.Tone: ToneVoice.Sweep(into, frequency, envelope, spec, Rate); break;
-            case VoiceKind.Noise: NoiseVoice.Render(into, frequency, envelope, spec, ref noise, Rate); break;
+            case VoiceKind.Tone: ToneVoice.Sweep(into, frequency, envelope, settings, Rate); break;
+            case VoiceKind.Noise: NoiseVoice.Render(into, frequency, envelope, settings, ref noise, Rate); break;
         }
     }
 

@@ -18,15 +18,15 @@ internal static class ToneVoice
         }
     }
 
-    public static void Sweep(Span<float> into, float frequency, Envelope envelope, InstrumentSpec spec, int rate)
+    public static void Sweep(Span<float> into, float frequency, Envelope envelope, InstrumentSettings settings, int rate)
     {
         float dt = 1f / rate;
-        float fall = 1f / MathF.Max(0.005f, spec.Decay * 0.25f);
+        float fall = 1f / MathF.Max(0.005f, settings.Decay * 0.25f);
         float phase = 0f;
         for (int n = 0; n < into.Length; n++)
         {
             float t = n * dt;
-            float f = frequency * (1f + (spec.Sweep - 1f) * MathF.Exp(-t * fall));
+            float f = frequency * (1f + (settings.Sweep - 1f) * MathF.Exp(-t * fall));
             phase += 2f * MathF.PI * f * dt;
             into[n] += MathF.Sin(phase) * envelope.Next();
         }

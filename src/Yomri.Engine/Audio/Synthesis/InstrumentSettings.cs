@@ -1,7 +1,7 @@
 namespace Yomri.Engine.Synthesis;
 
 /// <summary>An instrument of a score: its voice and how it is played.</summary>
-public sealed class InstrumentSpec
+public sealed class InstrumentSettings
 {
     /// <summary>The instrument's name in the score.</summary>
     public string Name { get; init; } = "";
