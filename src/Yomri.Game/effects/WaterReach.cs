@@ -6,7 +6,7 @@ namespace Yomri.Game;
 /// <summary>
 /// Draws water as far as its material's "_AlphaRange" says (0 all of it, 1 none): the object is
 /// shortened along its local y, from the top down for a fall, from the bottom up for a channel's
-/// water, and its flowing streaks show only while it does.
+/// water.
 /// </summary>
 public sealed class WaterReach : Behaviour
 {
@@ -18,14 +18,12 @@ public sealed class WaterReach : Behaviour
 
     private Vector3 fullScale;
     private Vector3 fullPosition;
-    private MeshRenderer[] streaks = [];
 
     protected override void Awake()
     {
         source ??= GetComponent<MeshRenderer>();
         fullScale = Transform.LocalScale;
         fullPosition = Transform.LocalPosition;
-        streaks = GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => !ReferenceEquals(r, source)).ToArray();
     }
 
     /// <summary>The share of the water drawn now, 0 to 1.</summary>
@@ -39,7 +37,5 @@ public sealed class WaterReach : Behaviour
         float shift = fullScale.Y * (1f - kept) / 2f;
         Transform.LocalScale = new Vector3(fullScale.X, fullScale.Y * kept, fullScale.Z);
         Transform.LocalPosition = fullPosition + new Vector3(0f, anchorTop ? shift : -shift, 0f);
-        bool visible = source.Enabled && shown > 0.02f;
-        foreach (var streak in streaks) streak.Enabled = visible;
     }
 }

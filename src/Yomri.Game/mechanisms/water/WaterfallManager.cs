@@ -9,7 +9,8 @@ namespace Yomri.Game;
 /// then on to <see cref="rayEnd"/>): the splash sits at the first hit, and a tile the water lands on
 /// is blocked for walking (while <see cref="blockTiles"/> is set)
 /// and entered once, as a mover would enter it, so a pressure plate under the water is pressed.
-/// When the water leaves the tile, or stops, the tile is exited and freed again.
+/// When the water leaves the tile, or stops, the tile is exited and freed again. The fall's stream
+/// (its renderer's object) is stretched from the top of the fall to where it lands.
 /// </summary>
 public sealed class WaterfallManager : Behaviour
 {
@@ -82,7 +83,14 @@ public sealed class WaterfallManager : Behaviour
             hitCollider = hit.Collider;
         }
         if (splash is not null) splash.Transform.Position = landing;
-        if (rend is not null && full > 0f) rend.OwnMaterial().SetFloat(AlphaRange, Math.Clamp(1f - reach / full, 0f, 1f));
+        if (rend is not null && full > 0f)
+        {
+            rend.OwnMaterial().SetFloat(AlphaRange, Math.Clamp(1f - reach / full, 0f, 1f));
+            // The stream runs from the top of the fall to where it lands.
+            var stream = rend.Transform;
+            stream.Position = (start + landing) / 2f;
+            stream.LocalScale = new Vector3(stream.LocalScale.X, Math.Max(0.01f, Vector3.Distance(start, landing)), stream.LocalScale.Z);
+        }
 
         // The tap target (tag "RayBlocker") and the body of a tile share its top face; either is the tile.
         var tile = hitCollider?.GetComponentInParent<TileType>();

@@ -1,0 +1,35 @@
+namespace Yomri.Game;
+
+internal sealed partial class LevelSurvey
+{
+    private readonly Dictionary<(int Step, string Key), MechanismState> turned = new();
+
+    /// <summary>The level's water, which follows the view.</summary>
+    public LevelWater Water { get; }
+
+    /// <summary>
+    /// The state after a turn has settled on view <paramref name="step"/>: the water lands where that
+    /// view puts it, and whatever it presses acts. Without water, <paramref name="state"/> itself.
+    /// </summary>
+    public MechanismState AfterTurn(int step, MechanismState state)
+    {
+        if (!Water.Any) return state;
+        var key = (step, state.Key);
+        if (turned.TryGetValue(key, out var known)) return known;
+        Mechanisms.Restore(state);
+        viewNow = TurnTo(step) ? step : null;
+        Water.Settle();
+        var after = Mechanisms.Capture(state);
+        turned[key] = after;
+        return after;
+    }
+
+    // The water of the view just turned to, with the mechanisms put back where the state has them:
+    // only which tiles the water blocks is kept from what it did.
+    private void SettleWater(MechanismState state)
+    {
+        if (!Water.Any) return;
+        Water.Settle();
+        Mechanisms.Restore(state);
+    }
+}
