@@ -3,6 +3,7 @@ namespace Yomri.Game;
 internal sealed partial class LevelSurvey
 {
     private readonly Dictionary<(int Step, string Key), MechanismState> turned = new();
+    private readonly HashSet<string> waterNoted = new(StringComparer.Ordinal);
 
     /// <summary>The level's water, which follows the view.</summary>
     public LevelWater Water { get; }
@@ -25,11 +26,16 @@ internal sealed partial class LevelSurvey
     }
 
     // The water of the view just turned to, with the mechanisms put back where the state has them:
-    // only which tiles the water blocks is kept from what it did.
-    private void SettleWater(MechanismState state)
+    // only which tiles the water blocks is kept from what it did. Where it pours is noted once.
+    private void SettleWater(int step, MechanismState state, List<string> notes)
     {
         if (!Water.Any) return;
         Water.Settle();
+        foreach (var line in Water.Describe())
+        {
+            var note = $"view {step}: {line}";
+            if (waterNoted.Add(note)) notes.Add(note);
+        }
         Mechanisms.Restore(state);
     }
 }

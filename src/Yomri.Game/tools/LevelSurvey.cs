@@ -122,7 +122,7 @@ internal sealed partial class LevelSurvey
             return null;
         }
         viewNow = step;
-        SettleWater(state);
+        SettleWater(step, state, notes);
         JoinIndex.MarkMoved();
         // While a gear pillar has lent control, taps move its walker, which no goal stops.
         var gear = controlled >= 0 ? LevelPowers.Mover(Mechanisms.Powers.Walkers[controlled]) : null;

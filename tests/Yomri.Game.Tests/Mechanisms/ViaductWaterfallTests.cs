@@ -82,8 +82,11 @@ public sealed class ViaductWaterfallTests
         Assert.Same(plate, fall.movementTile);
         Assert.False(plate.isTraversable);
         Assert.Equal(1, presses);
+        // Both of a settled turn's events start a source's fall again: still one press.
+        fall.ActivateWaterfall(1);
         world.Harness.RunSeconds(0.5f);
         Assert.Equal(1, presses);
+        Assert.False(plate.isTraversable);
 
         // A turn starts over a channel without a source: the fall recedes and switches off.
         fall.disableAfterRecind = true;

@@ -69,6 +69,10 @@ public sealed class ViaductWaterfallView : Behaviour
     private Routine? fill;
     private bool landing;
 
+    // The plate this fall has pressed since it last landed elsewhere, receded or stopped: a source
+    // channel's fall is started by both of the view's settling events, and presses a plate once.
+    private TileType? pressed;
+
     protected override void Awake()
     {
         // The level rigs carry no view camera of their own: the main camera shows every part.
@@ -92,7 +96,11 @@ public sealed class ViaductWaterfallView : Behaviour
             _splash.Transform.Position = startPoint.Position - new Vector3(0f, 0.1f, 0f);
         }
         if (on) CheckForCollider();
-        else target = null;
+        else
+        {
+            target = null;
+            pressed = null;
+        }
     }
 
     /// <summary>Finds where the fall lands on screen, and what it fills, blocks or presses there.</summary>
@@ -115,6 +123,7 @@ public sealed class ViaductWaterfallView : Behaviour
     public void RecindSplashes()
     {
         waterfallActive = false;
+        pressed = null;
         StopRoutine(fill);
         fill = null;
         startTime = Time.Elapsed;
@@ -177,8 +186,13 @@ public sealed class ViaductWaterfallView : Behaviour
             if (movementTile is not null)
             {
                 movementTile.isTraversable = false;
-                if (movementTile.tileFunction == TileFunction.PressureSwitch) movementTile.TileEnter();
+                if (movementTile.tileFunction == TileFunction.PressureSwitch && !ReferenceEquals(pressed, movementTile))
+                {
+                    pressed = movementTile;
+                    movementTile.TileEnter();
+                }
             }
+            else pressed = null;
         }
         else viaductTile = null;
         waterfallActive = true;

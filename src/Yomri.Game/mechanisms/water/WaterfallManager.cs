@@ -98,7 +98,8 @@ public sealed class WaterfallManager : Behaviour
         {
             Release();
             targetTile = tile;
-            tile?.TileEnter();
+            // Water is no traveller: it never completes a level by landing on its goal.
+            if (tile is not null && tile.tileFunction != TileFunction.Goal) tile.TileEnter();
         }
         if (targetTile is not null && blockTiles) targetTile.isTraversable = false;
     }
@@ -109,7 +110,7 @@ public sealed class WaterfallManager : Behaviour
         targetTile = null;
         if (left is null || !left.IsAlive) return;
         left.isTraversable = true;
-        left.TileExit();
+        if (left.tileFunction != TileFunction.Goal) left.TileExit();
     }
 
     // The nearest hit along a segment, leaving aside the movers, which walk through the water.
