@@ -32,8 +32,9 @@ public sealed class BuildingBlock : Behaviour
     {
         var pieces = GetComponentsInChildren<BuildingBlockPeice>(includeInactive: true);
         blockPositions = pieces.Select(p => p.Transform.Position).ToList();
+        var places = new BlockNeighbours(blockPositions);
         foreach (var piece in pieces)
-            piece.blockSituations = BlockNeighbours.Around(blockPositions, piece.Transform.Position, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, spacing);
+            piece.blockSituations = places.Around(piece.Transform.Position, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, spacing);
     }
 
     /// <summary>Shows only the pieces whose situations are exactly <paramref name="situations"/>, in the same order.</summary>

@@ -36,14 +36,19 @@ public sealed class BuildingBlockManager : Behaviour
         positions.Clear();
         var blocks = Blocks();
         foreach (var block in blocks) positions.Add(block.Position);
+        places = new BlockNeighbours(positions);
         foreach (var block in blocks) CheckSituations(block, BlockSituations(block));
+        places = null;
         if (blockRefSpawned is not null) GameObject.Destroy(blockRefSpawned);
         blockRefSpawned = null;
     }
 
     /// <summary>The neighbours of <paramref name="block"/> among the blocks taken part, along its own axes.</summary>
     public List<BlockSituation> BlockSituations(Transform block) =>
-        BlockNeighbours.Around(positions, block.Position, block.Right, block.Up, block.Forward, spacing);
+        (places ?? new BlockNeighbours(positions)).Around(block.Position, block.Right, block.Up, block.Forward, spacing);
+
+    // The positions of the update under way, indexed for the neighbour look-ups.
+    private BlockNeighbours? places;
 
     /// <summary>Gives <paramref name="target"/> the mesh, material and turn of the variant made for <paramref name="situations"/>; the last match wins.</summary>
     public void CheckSituations(Transform target, List<BlockSituation> situations)
