@@ -59,6 +59,6 @@ public sealed class ViewStepLabel : Behaviour
         shownLanguage = language;
         shownPad = pad;
         label.text = Words(step, divisions, device, pad);
-        if (SettingsManager.universalFont is { } font) label.font = font.name;
+        LanguageFonts.Dress(label);
     }
 }

@@ -25,7 +25,7 @@ public sealed class LevelTitleCard : Behaviour
             return;
         }
         title.text = MenuTexts.Lookup(GameObject.Scene?.Name ?? "") ?? name;
-        if (SettingsManager.universalFont is { } font) title.font = font.name;
+        LanguageFonts.Dress(title);
         group.alpha = 0f;
         StartRoutine(Show(group));
     }
