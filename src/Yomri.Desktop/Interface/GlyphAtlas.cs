@@ -54,13 +54,12 @@ internal sealed class GlyphAtlas(FontAsset asset, int size) : IDisposable
         Array.Sort(points);
         // Glyphs already batched for drawing must reach the screen before their atlas goes.
         Rlgl.DrawRenderBatchActive();
-        var loaded = Raylib.LoadFontEx(path, size, points, points.Length);
+        var loaded = GlyphAtlasCache.Load(path, size, points);
         if (!Raylib.IsFontValid(loaded) || loaded.GlyphCount == 0)
         {
             Log.Error($"Font file {path} could not be read by the renderer; its text falls back to the next font.");
             return;
         }
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         if (built) Raylib.UnloadFont(font);
         font = loaded;
