@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 
 namespace Yomri.Engine;
@@ -55,7 +54,7 @@ public static class StaticState
         foreach (var assembly in assemblies)
         {
             if (!scanned.Add(assembly) || !MayMarkTypes(assembly)) continue;
-            if (MarkedInMetadata(assembly) is { } names)
+            if (AssemblyMetadata.TypesMarkedWith(assembly, typeof(GameStaticsAttribute)) is { } names)
             {
                 foreach (var name in names)
                     if (assembly.GetType(name, throwOnError: false) is { } t && t.IsDefined(typeof(GameStaticsAttribute), inherit: false)) marked.Add(t);
@@ -69,51 +68,6 @@ public static class StaticState
         }
         seenAssemblies = assemblies.Length;
         return marked;
-    }
-
-    /// <summary>
-    /// The names of the types that carry the mark, read from the assembly's metadata tables, which
-    /// spares loading every type of it; null when the metadata cannot be read that way.
-    /// </summary>
-    private static unsafe List<string>? MarkedInMetadata(Assembly assembly)
-    {
-        if (!assembly.TryGetRawMetadata(out byte* blob, out int length)) return null;
-        var reader = new MetadataReader(blob, length);
-        var names = new List<string>();
-        foreach (var handle in reader.CustomAttributes)
-        {
-            var attribute = reader.GetCustomAttribute(handle);
-            if (attribute.Parent.Kind != HandleKind.TypeDefinition || !IsMark(reader, attribute.Constructor)) continue;
-            names.Add(FullName(reader, (TypeDefinitionHandle)attribute.Parent));
-        }
-        return names;
-    }
-
-    private static bool IsMark(MetadataReader reader, EntityHandle constructor)
-    {
-        StringHandle name, space;
-        if (constructor.Kind == HandleKind.MethodDefinition)
-        {
-            var type = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
-            (name, space) = (type.Name, type.Namespace);
-        }
-        else if (constructor.Kind == HandleKind.MemberReference && reader.GetMemberReference((MemberReferenceHandle)constructor).Parent is { Kind: HandleKind.TypeReference } parent)
-        {
-            var type = reader.GetTypeReference((TypeReferenceHandle)parent);
-            (name, space) = (type.Name, type.Namespace);
-        }
-        else return false;
-        return reader.StringComparer.Equals(name, nameof(GameStaticsAttribute)) && reader.StringComparer.Equals(space, typeof(GameStaticsAttribute).Namespace!);
-    }
-
-    // Nested types are named Outer+Inner, as Assembly.GetType expects.
-    private static string FullName(MetadataReader reader, TypeDefinitionHandle handle)
-    {
-        var type = reader.GetTypeDefinition(handle);
-        var declaring = type.GetDeclaringType();
-        if (!declaring.IsNil) return FullName(reader, declaring) + "+" + reader.GetString(type.Name);
-        var space = reader.GetString(type.Namespace);
-        return space.Length == 0 ? reader.GetString(type.Name) : space + "." + reader.GetString(type.Name);
     }
 
     private static bool MayMarkTypes(Assembly assembly)
