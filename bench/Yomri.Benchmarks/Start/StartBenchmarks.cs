@@ -6,7 +6,8 @@ namespace Yomri.Benchmarks;
 /// <summary>
 /// Process start to exit, against the baselines: a .NET program that does nothing and a bare
 /// Raylib-cs window that draws one frame. The game runs its release build (compiled ahead of time)
-/// for one frame of the menu, headless or in the window; the window cases need a display
+/// for one frame of the menu, headless or in the window (and headless in the temporary data folder
+/// such a run gets by default, as on a first start); the window cases need a display
 /// (<c>xvfb-run -a</c>). The programs are built once, in release, before the runs; the game keeps
 /// its data folder between runs, as a player's does, so its caches are warm after the first.
 /// </summary>
@@ -33,6 +34,9 @@ public class StartBenchmarks
 
     [Benchmark(Description = "headless start to exit")]
     public void Headless() => Run(game, "--headless", "--frames", "1", "--data", data);
+
+    [Benchmark(Description = "headless start to exit, in a new temporary data folder")]
+    public void HeadlessFirstRun() => Run(game, "--headless", "--frames", "1");
 
     [Benchmark(Description = "bare Raylib-cs window, one frame")]
     public void BareWindow() => Run(baseline);
