@@ -78,6 +78,7 @@ public sealed class Achievement_Scroll_UI_View : Behaviour
     {
         var assets = AchievementCatalogue.Assets();
         if (cells.Count == 0) MakeRows();
+        if (cells.Count > 0) startingInput?.SetTargets(cells[0].GameObject);
         int done = 0;
         for (int i = 0; i < cells.Count && i < achievements.Count; i++)
         {
@@ -119,7 +120,6 @@ public sealed class Achievement_Scroll_UI_View : Behaviour
                     lastButton.selectOnDown = button;
                     button.selectOnUp = lastButton;
                 }
-                else startingInput?.SetTargets(button.GameObject);
                 lastButton = button;
             }
             cells.Add(row);

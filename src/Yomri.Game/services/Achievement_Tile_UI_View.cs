@@ -73,9 +73,6 @@ public sealed class Achievement_Tile_UI_View : Behaviour
         var texts = AchievementTexts.Of(achievement);
         if (_title is not null) _title.text = texts.Title;
         if (_description is not null) _description.text = texts.Description;
-        if (SettingsManager.universalFont is { } font)
-            foreach (var text in new[] { _title, _description, _counts })
-                if (text is not null) text.font = font.name;
         int needed = Math.Max(1, achievement.countNeeded);
         int count = Math.Clamp(achievement.countGot, 0, needed);
         if (_counts is not null) _counts.text = count.ToString(CultureInfo.InvariantCulture) + " / " + needed.ToString(CultureInfo.InvariantCulture);
