@@ -51,7 +51,8 @@ public sealed class NativeShare : Behaviour
 
     protected override void Start()
     {
-        if (infoText is not null) infoText.text = StartText;
+        // Only phones and tablets have a device button to speak of.
+        if (infoText is not null && DeviceInfo.DeviceType == DeviceType.Handheld) infoText.text = StartText;
         cameraTransform = Camera.Main?.Transform;
         Application.FocusChanged += OnApplicationFocus;
     }
