@@ -60,7 +60,7 @@ public sealed class AchievementScreenTests : IDisposable
         Assert.Equal(100, GameServices.Current.ProgressOf("achievement_button_pusher"));
         var screens = GameObject.FindObjectOfType<MenuScreens>()!;
         var badge = GameObject.FindObjectOfType<NotificationSet>()!._notification!;
-        Assert.True(badge.ActiveInHierarchy);
+        Assert.True(badge.ActiveSelf);
         LogAchievement.AddToAchievement("Button Pusher");
         Assert.Equal("button_pusher", Prefs.GetString(LogAchievement.CompletedKey));
         // A stored count past the target shows as the target.
@@ -68,7 +68,7 @@ public sealed class AchievementScreenTests : IDisposable
 
         screens.ShowAchievements();
         second.Step();
-        Assert.False(badge.ActiveInHierarchy);
+        Assert.False(badge.ActiveSelf);
         var row = Row(screens, "button_pusher");
         Assert.Equal(Achievement_Tile_UI_View.Waiting, row.State);
         Assert.Equal("1 / 1", row._counts!.text);
@@ -77,6 +77,7 @@ public sealed class AchievementScreenTests : IDisposable
         Assert.Equal(screens.achievementsView!.cells.Count, AchievementCatalogue.Load().Count);
         second.RunSeconds(4f);
         Assert.Equal(Achievement_Tile_UI_View.Celebrating, row.State);
+        Assert.True(row.celebration!.ActiveInHierarchy && row.tick!.ActiveInHierarchy, "the celebrated row shows neither its tick nor that it is new");
         Assert.False(screens.achievementsView.IsCelebrating);
         Assert.Equal("", Prefs.GetString(LogAchievement.CompletedKey));
 

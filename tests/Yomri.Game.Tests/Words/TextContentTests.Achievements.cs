@@ -31,6 +31,10 @@ public sealed partial class TextContentTests
             }
         }
         Assert.Equal(AchievementCatalogue.Load().Count, view.cells.Count);
+        // The icons' symbols, in the font the row draws them with.
+        var symbols = DataAssets.Load<FontAsset>(view.cells[0].glyph!.font)!;
+        foreach (var asset in AchievementCatalogue.Assets())
+            foreach (var problem in Missing(symbols, asset.iconGlyph)) faults.Add($"{asset.name}'s icon: {problem}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Empty(harness.Errors);
     }
