@@ -6,7 +6,10 @@ namespace Yomri.Game;
 /// The notice that an achievement has just been completed: a card with its icon and title that
 /// fades in, stays a few seconds and fades out, one achievement after another. It shows each
 /// completion once, as it happens; the achievement screen celebrates them again when it next opens.
+/// The first notice made in a run is kept across scene loads (a level that completes is unloaded
+/// while its notice shows); any made later remove themselves.
 /// </summary>
+[GameStatics]
 public sealed class AchievementToast : Behaviour
 {
     /// <summary>Seconds of the fade in and of the fade out.</summary>
@@ -33,6 +36,8 @@ public sealed class AchievementToast : Behaviour
     /// <summary>The icon's symbol.</summary>
     public Text? glyph;
 
+    private static AchievementToast? kept;
+
     private readonly Queue<string> waiting = new();
     private bool listening;
     private float shownFor = -1f;
@@ -40,9 +45,27 @@ public sealed class AchievementToast : Behaviour
     /// <summary>The identifier of the achievement on the card; empty when none shows.</summary>
     public string Showing { get; private set; } = "";
 
+    // A new world re-runs this: no notice is kept yet (the compiler would leave out a null initialiser).
+    static AchievementToast() => kept = null;
+
+    /// <summary>The notice kept for the run, once one was made.</summary>
+    public static AchievementToast? Kept => kept is { IsAlive: true } ? kept : null;
+
+    protected override void Awake()
+    {
+        if (Kept is { } other && !ReferenceEquals(other, this))
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        kept = this;
+        Transform.SetParent(null, worldPositionStays: false);
+        SceneManager.DontDestroyOnLoad(GameObject);
+    }
+
     protected override void OnEnable()
     {
-        if (listening) return;
+        if (listening || !ReferenceEquals(Kept, this)) return;
         LogAchievement.Completed += Enqueue;
         listening = true;
     }

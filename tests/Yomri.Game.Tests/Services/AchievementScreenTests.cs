@@ -96,4 +96,22 @@ public sealed class AchievementScreenTests : IDisposable
         second.Step();
         Assert.Equal(MenuScreen.Title, screens.Current);
     }
+
+    [Fact]
+    public void The_notice_of_an_achievement_completed_as_a_level_ends_outlives_the_level()
+    {
+        using var harness = GameHarness.Start(null, dataRoot);
+        Assert.True(harness.LoadScene("CastleLevel1"));
+        harness.RunSeconds(1f);
+        var toast = AchievementToast.Kept!;
+        LogAchievement.AddToAchievement("Button Pusher");
+        harness.Step();
+
+        Assert.True(harness.LoadScene(LoadLevel.MenuScene));
+        harness.Step();
+
+        Assert.Same(toast, Assert.Single(GameObject.FindObjectsOfType<AchievementToast>()));
+        Assert.Equal("button_pusher", toast.Showing);
+        Assert.True(toast.panel!.ActiveInHierarchy);
+    }
 }

@@ -120,6 +120,40 @@ public sealed class FeedbackFormTests : IDisposable
         Assert.Equal(Message, view.feedback1!.text);
     }
 
+    [Fact]
+    public void The_review_opens_the_store_page_only_when_one_is_configured()
+    {
+        var opened = new RecordingLauncher();
+        Web.Launcher = opened;
+        var review = OpenForm().GetComponent<LeaveReview>()!;
+        Assert.False(review.reviewButton!.ActiveSelf);
+        review.SendToReviewPage();
+        Assert.Empty(opened.Urls);
+
+        var settings = DataAssets.Load<PlatformSettings>(StorePage.SettingsAsset)!;
+        settings.storePageUrl = "https://store.example/yomri";
+        try
+        {
+            review.SendToReviewPage();
+            Assert.Equal(["https://store.example/yomri"], opened.Urls);
+        }
+        finally
+        {
+            settings.storePageUrl = "";
+        }
+    }
+
+    private sealed class RecordingLauncher : IUrlLauncher
+    {
+        public List<string> Urls { get; } = new();
+
+        public bool Launch(string url)
+        {
+            Urls.Add(url);
+            return true;
+        }
+    }
+
     private sealed class RecordingWebService : IWebService
     {
         public List<string> Urls { get; } = new();
