@@ -49,6 +49,9 @@ public sealed class Achievement_Scroll_UI_View : Behaviour
     /// <summary>The badge on the button that opens the screen.</summary>
     public NotificationSet? notification;
 
+    /// <summary>The button below the list, reached from the last row.</summary>
+    public Button? backButton;
+
     /// <summary>The count of complete achievements, "3 / 17".</summary>
     public Text? summary;
 
@@ -124,6 +127,9 @@ public sealed class Achievement_Scroll_UI_View : Behaviour
             }
             cells.Add(row);
         }
+        if (lastButton is null || backButton is null) return;
+        lastButton.selectOnDown = backButton;
+        backButton.selectOnUp = lastButton;
     }
 
     private IEnumerator Celebrate()

@@ -6,7 +6,8 @@ namespace Yomri.Game;
 /// <summary>
 /// One row of the achievement screen: icon, title, description, the count as got " / " needed and
 /// a progress bar. "State" 2 shows it complete, 0 complete and waiting for its celebration, 1
-/// celebrating (the row glows gold and says so). A row given the focus by a gamepad scrolls into view.
+/// celebrating (the row glows gold and says so). A row given the focus while it is out of the list's
+/// view (by a gamepad or the keys) scrolls into view.
 /// </summary>
 public sealed class Achievement_Tile_UI_View : Behaviour
 {
@@ -104,7 +105,15 @@ public sealed class Achievement_Tile_UI_View : Behaviour
     protected override void Update()
     {
         bool selected = EventSystem.Current?.CurrentSelectedGameObject == GameObject;
-        if (selected && !wasSelected && PlayerControls.GamepadConnected && _thisRT is not null) SnapTo(_thisRT);
+        if (selected && !wasSelected && _thisRT is not null && !InView(_thisRT)) SnapTo(_thisRT);
         wasSelected = selected;
+    }
+
+    private bool InView(RectTransform row)
+    {
+        if (scrollRect?.GetComponent<RectTransform>() is not { } view) return true;
+        var shown = view.GetCanvasRect();
+        var rect = row.GetCanvasRect();
+        return rect.Y >= shown.Y - 0.5f && rect.Y + rect.Height <= shown.Y + shown.Height + 0.5f;
     }
 }

@@ -92,6 +92,13 @@ public sealed class AchievementScreenTests : IDisposable
         second.PressKey(KeyCode.DownArrow);
         second.Step();
         Assert.Equal(cells[1].GameObject, EventSystem.Current.CurrentSelectedGameObject);
+        // Down to the last row, which scrolls into view, and on to the Back button.
+        for (int i = 2; i < cells.Count; i++) second.PressKey(KeyCode.DownArrow);
+        second.RunSeconds(1f);
+        Assert.Equal(cells[^1].GameObject, EventSystem.Current.CurrentSelectedGameObject);
+        Assert.True(screens.achievementsView.scrollRect!.VerticalNormalizedPosition < 0.05f, "the list did not scroll to its last row");
+        second.PressKey(KeyCode.DownArrow);
+        Assert.Equal(screens.achievementsView.backButton!.GameObject, EventSystem.Current.CurrentSelectedGameObject);
         second.PressKey(KeyCode.Escape);
         second.Step();
         Assert.Equal(MenuScreen.Title, screens.Current);
