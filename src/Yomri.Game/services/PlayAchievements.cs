@@ -10,13 +10,13 @@ namespace Yomri.Game;
 [GameStatics]
 public static class PlayAchievements
 {
-    /// <summary>Taps that sent the character somewhere since the current level started.</summary>
+    /// <summary>Taps, key presses and pad pushes that sent the character somewhere since the current level started.</summary>
     public static int taps = 0;
 
     /// <summary>A level's scene started: its taps count from 0.</summary>
     public static void LevelStarted() => taps = 0;
 
-    /// <summary>A tap sent the character (or the walker it controls) along a route.</summary>
+    /// <summary>A tap, a key press or a pad push sent the character (or the walker it controls) on its way.</summary>
     public static void TapMade() => taps++;
 
     /// <summary>A turn of the view settled.</summary>

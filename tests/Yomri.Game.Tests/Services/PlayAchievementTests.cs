@@ -1,4 +1,6 @@
 using Xunit.Abstractions;
+using Yomri.Engine;
+using Yomri.Engine.Headless;
 using Yomri.Game.Tests.Levels;
 
 namespace Yomri.Game.Tests.Services;
@@ -32,5 +34,24 @@ public sealed class PlayAchievementTests(ITestOutputHelper output) : IDisposable
             var (iD, count) = (pair.Split(':')[0], int.Parse(pair.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(count == Count(save, iD), $"{iD}: {Count(save, iD)} counted, {count} expected");
         }
+    }
+
+    [Fact]
+    public void A_key_held_to_walk_counts_as_one_order_toward_a_level_done_in_few_taps()
+    {
+        using var harness = GameHarness.Start(null, dataRoot);
+        Assert.True(harness.LoadScene("CastleLevel1"));
+        harness.RunSeconds(1.5f);
+        Assert.Equal(0, PlayAchievements.taps);
+
+        harness.HoldKey(KeyCode.W);
+        harness.RunSeconds(0.5f);
+        harness.ReleaseKey(KeyCode.W);
+        harness.RunSeconds(0.5f);
+        Assert.Equal(1, PlayAchievements.taps);
+
+        Assert.True(harness.TapObject("Level/Tile_Goal/TapTarget"));
+        harness.Step(2);
+        Assert.Equal(2, PlayAchievements.taps);
     }
 }
