@@ -66,8 +66,13 @@ public sealed class AchievementScreenTests : IDisposable
         // A stored count past the target shows as the target.
         Entry("run_forest").countGot = 900;
 
-        screens.ShowAchievements();
+        // From the title's first button the keys reach the achievements: up, then left if need be, then Enter.
+        second.PressKey(KeyCode.UpArrow);
+        if (EventSystem.Current!.CurrentSelectedGameObject?.Name != "Achievements") second.PressKey(KeyCode.LeftArrow);
+        Assert.Equal("Achievements", EventSystem.Current.CurrentSelectedGameObject?.Name);
+        second.PressKey(KeyCode.Return);
         second.Step();
+        Assert.Equal(MenuScreen.Achievements, screens.Current);
         Assert.False(badge.ActiveSelf);
         var row = Row(screens, "button_pusher");
         Assert.Equal(Achievement_Tile_UI_View.Waiting, row.State);
