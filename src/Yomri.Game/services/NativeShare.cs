@@ -6,8 +6,9 @@ namespace Yomri.Game;
 /// <summary>
 /// Shares a picture of the level: the character turns to face the camera, every canvas is hidden
 /// for one frame, that frame is captured, and the picture goes to the platform's share service (on
-/// the desktop, a PNG in the user's pictures folder, opened in the viewer). Then the character and
-/// the interface come back. A share asked for while one is under way is ignored.
+/// the desktop, a PNG in the user's pictures folder, opened in the viewer; the data folder's Pictures
+/// when that cannot be written). Then the character and the interface come back. A share asked for
+/// while one is under way is ignored.
 /// </summary>
 public sealed class NativeShare : Behaviour
 {
@@ -107,10 +108,15 @@ public sealed class NativeShare : Behaviour
         ScreenCapture.CaptureNextFrame(Captured);
     }
 
-    /// <summary>Saves <paramref name="picture"/> through the share service, counts the achievement and returns the file's path; null (logged) when it failed.</summary>
+    /// <summary>
+    /// Saves <paramref name="picture"/> through the share service, or, when that fails, into the data
+    /// folder's Pictures; counts the achievement and returns the file's path; null (logged) when both failed.
+    /// </summary>
     public string? TakeScreenshot(Picture picture)
     {
-        var path = Sharing.SharePicture(picture, "Yomri-" + (LoadLevel.currentLevel?.sceneName ?? SceneManager.ActiveScene.Name));
+        var name = "Yomri-" + (LoadLevel.currentLevel?.sceneName ?? SceneManager.ActiveScene.Name);
+        var path = Sharing.SharePicture(picture, name)
+            ?? new PictureFolderShareService(Path.Combine(DataFolders.DataFolder, "Pictures"), null).SharePicture(picture, name);
         if (path is null) return null;
         LogAchievement.AddToAchievement(MemoriesAchievement);
         return path;

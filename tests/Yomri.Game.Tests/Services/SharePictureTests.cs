@@ -53,6 +53,26 @@ public sealed class SharePictureTests : IDisposable
         Assert.Contains(saved, share.infoText!.text);
     }
 
+    [Fact]
+    public void A_pictures_folder_that_cannot_be_written_leaves_the_picture_in_the_data_folder()
+    {
+        Assert.True(harness.LoadScene("CastleLevel2"));
+        harness.RunSeconds(1.5f);
+        // A folder inside a file cannot be made.
+        var blocker = Path.Combine(pictures, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        Sharing.Current = new PictureFolderShareService(Path.Combine(blocker, "Yomri"), null);
+        RenderReadback.Current = frames;
+        var share = GameObject.FindObjectOfType<NativeShare>()!;
+
+        share.Share();
+        frames.Draw(new Picture(2, 2, new byte[16]));
+
+        Assert.StartsWith(Path.Combine(DataFolders.DataFolder, "Pictures"), share.lastPicture);
+        Assert.True(File.Exists(share.lastPicture));
+        Assert.Equal(1, SaveManager.applicationSave!.achievements.Single(a => a.iD == "memories").countGot);
+    }
+
     /// <summary>Stands in for the screen: holds the capture asked for until the test draws a frame.</summary>
     private sealed class HeldFrames : IRenderReadback
     {
