@@ -108,8 +108,9 @@ internal sealed class LevelSearch
             if (steps > 1)
             {
                 var turned = mech.Advance(state.Mech, mech.TurnSeconds);
-                Offer(new State((state.View + 1) % steps, state.Tile, turned), cost with { Turns = cost.Turns + 1 }, state, $"Q (view {(state.View + 1) % steps})");
-                Offer(new State((state.View + steps - 1) % steps, state.Tile, turned), cost with { Turns = cost.Turns + 1 }, state, $"E (view {(state.View + steps - 1) % steps})");
+                int q = (state.View + 1) % steps, e = (state.View + steps - 1) % steps;
+                Offer(new State(q, state.Tile, survey.AfterTurn(q, turned)), cost with { Turns = cost.Turns + 1 }, state, $"Q (view {q})");
+                Offer(new State(e, state.Tile, survey.AfterTurn(e, turned)), cost with { Turns = cost.Turns + 1 }, state, $"E (view {e})");
             }
             if (survey.Measure(state.View, state.Mech, notes) is not { } table) continue;
             int controlled = state.Mech.Powers.Controlled;
