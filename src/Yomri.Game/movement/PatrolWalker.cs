@@ -52,9 +52,11 @@ public abstract class PatrolWalker : CharacterControls
     /// The direction target of the current tile nearest <paramref name="goal"/>: the first of equally
     /// near ones wins, and none farther than <see cref="FarthestChoice"/> is chosen.
     /// </summary>
-    protected Transform? ClosestTo(Vector3 goal)
+    protected Transform? ClosestTo(Vector3 goal) => ClosestOn(FinderOf(currentTile), goal);
+
+    /// <summary>The direction target of <paramref name="finder"/> nearest <paramref name="goal"/>, as a walker standing there chooses it.</summary>
+    public static Transform? ClosestOn(DirectionFinder? finder, Vector3 goal)
     {
-        var finder = FinderOf(currentTile);
         if (finder is null) return null;
         Transform? best = null;
         float bestDistance = FarthestChoice;
