@@ -75,12 +75,15 @@ public class GuardController : PatrolWalker, IGuard
         targetCharacter = player;
         characterControl = player;
         TileOf(player.currentTile)?.FreezePlayer(1);
+        // The walk's pose would take the animator straight back; at rest the attack plays through.
+        SetState(CharacterStates.Idle);
         characterAnimator?.SetTrigger(AttackTrigger);
         attacking = true;
+        holdingBack = true;
         savedFrac = frac;
     }
 
-    /// <summary>The attack animation has completed (a key frame): the player is let go and the guard holds back.</summary>
+    /// <summary>The attack animation has completed (a key frame): the player is let go, and the guard, held since the attack began, holds back.</summary>
     public void AttackComplete()
     {
         characterControl = null;
@@ -90,11 +93,14 @@ public class GuardController : PatrolWalker, IGuard
     /// <summary>Waits 2.1 seconds, then resumes the step from the progress it had when the attack began.</summary>
     public IEnumerator HoldBack()
     {
-        holdingBack = true;
         yield return new WaitForSeconds(HoldBackSeconds);
         holdingBack = false;
         frac = savedFrac;
-        if (frac < 1f) ResumeFrom(savedFrac);
+        if (frac < 1f)
+        {
+            ResumeFrom(savedFrac);
+            SetState(CharacterStates.Walk);
+        }
         if (_pathTiles.Count > 0) MoveTo();
     }
 
@@ -103,7 +109,6 @@ public class GuardController : PatrolWalker, IGuard
     {
         targetCharacter?.ReturnToSpawn();
         attacking = false;
-        if (!holdingBack && frac < 1f) ResumeFrom(savedFrac);
     }
 
     // The step's progress is timed from its start, so resuming moves the start back by the time already walked.

@@ -108,6 +108,13 @@ public class Ladder : Behaviour
         if (frac > CharacterControls.ArrivalProgress) Finish();
     }
 
+    // A climb may begin inside the character's own arrival, which ends by clearing the flag: it is
+    // set again once every frame callback has run, so the character never takes input mid-climb.
+    protected override void LateUpdate()
+    {
+        if (frac < 1f && bc is not null) bc.rolling = true;
+    }
+
     private void Finish()
     {
         frac = 1f;

@@ -106,6 +106,7 @@ public class Seat : Behaviour
     private void Advance()
     {
         if (player is null) return;
+        if (bc is not null) bc.rolling = true;
         frac = (Time.Elapsed - startTime) * speed / journeyLength;
         player.Position = Vector3.Lerp(startPosition, endPosition, Math.Clamp(frac, 0f, 1f));
         if (frac > CharacterControls.ArrivalProgress) Finish();
