@@ -72,6 +72,9 @@ public class GuardController : PatrolWalker, IGuard
 
     private void Attack(CharacterControls player)
     {
+        // A step about to be decided would start walking in the middle of the attack.
+        StopRoutine(_waitAndSee);
+        _waitAndSee = null;
         targetCharacter = player;
         characterControl = player;
         TileOf(player.currentTile)?.FreezePlayer(1);
@@ -90,7 +93,7 @@ public class GuardController : PatrolWalker, IGuard
         StartRoutine(HoldBack());
     }
 
-    /// <summary>Waits 2.1 seconds, then resumes the step from the progress it had when the attack began.</summary>
+    /// <summary>Waits 2.1 seconds, then resumes the step from the progress it had when the attack began (or, caught between steps, takes the next).</summary>
     public IEnumerator HoldBack()
     {
         yield return new WaitForSeconds(HoldBackSeconds);
@@ -100,8 +103,9 @@ public class GuardController : PatrolWalker, IGuard
         {
             ResumeFrom(savedFrac);
             SetState(CharacterStates.Walk);
+            if (_pathTiles.Count > 0) MoveTo();
         }
-        if (_pathTiles.Count > 0) MoveTo();
+        else if (_pathTiles.Count > 0) FindNextTile();
     }
 
     /// <summary>Sends the caught player back to its spawn tile (a key frame of the attack) and ends the attack.</summary>

@@ -11,7 +11,7 @@ internal static class DesertLevels
     {
         { "DesertLevel1", 0, 3, 3 }, // a seat holds the character until a tap; a ladder climbs to the terrace
         { "DesertLevel2", 0, 4, 4 }, // a seed rolls away from the push until it stops; in its bed it plants itself
-        { "DesertLevel3", 1, 1, 2 }, // a bot paces its bridge and turns at the ends; cross behind it
-        { "DesertLevel4", 1, 1, 2 }, // a guard walks its marked road; stop in it only behind its back
+        { "DesertLevel3", 3, 3, 6 }, // a bot paces its bridge and turns at the ends; cross behind it, then up the roofs
+        { "DesertLevel4", 2, 3, 5 }, // a guard walks its marked road; stand in it, turning the view, only behind its back
     };
 }

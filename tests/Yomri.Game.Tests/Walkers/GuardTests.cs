@@ -48,8 +48,8 @@ public sealed class GuardTests : IDisposable
         Assert.Equal(held, guard.frac, 3);
 
         world.RunUntil(() => guard.currentTile != heldOn, 6f, "the guard resuming its patrol");
-        world.TapTile("Tile_S");
-        world.RunUntil(() => world.RestsOn("Tile_S"), 3f, "the player walking again");
+        world.TapTile("Tile_R2");
+        world.RunUntil(() => world.Player.currentTile == DesertWorld.Tile("Tile_R2").Transform, 3f, "the player walking again");
         Assert.Empty(world.Harness.Errors);
     }
 }
