@@ -38,6 +38,15 @@ public sealed class LadderAndSeatTests : IDisposable
 
         world.TapTile("Tile_B");
         world.RunUntil(() => world.RestsOn("Tile_B"), 3f, "walking on after standing up");
+
+        world.TapTile("Tile_A");
+        world.RunUntil(() => world.RestsOn("Tile_A"), 3f, "walking back beside the seat");
+        seat.SitDown();
+        world.Harness.Step();
+        Assert.True(Player.rolling);
+        Assert.Equal(Seat.Seated, Player.characterAnimator.GetInteger(CharacterStates.State));
+        world.RunUntil(() => world.RestsOn("Tile_Start"), 3f, "taking the seat again");
+        Assert.Equal(new Vector3(0, 1, 0), Player.Transform.Position);
     }
 
     [Fact]
