@@ -106,7 +106,7 @@ public partial class DarkCrystal_View : Behaviour
         }
     }
 
-    /// <summary>The crystal's part of the running ending: its canvas and camera, the area's interface away, its colours.</summary>
+    /// <summary>The creation step while the ending runs: the crystal's part of it, and its opening when asked.</summary>
     private void OpenEnding()
     {
         if (_canvas is not null) _canvas.Enabled = true;
@@ -116,6 +116,23 @@ public partial class DarkCrystal_View : Behaviour
             if (_vcam is not null) _vcam.Enabled = true;
             _animator?.SetInteger(StateParameter, OpeningState);
         }
+        TakeOverTheView();
+    }
+
+    /// <summary>
+    /// The crystal's part of the running ending: its canvas and close-up, its colour, the area's
+    /// interface away, the main camera's listener off. The waking clip calls it from its first key
+    /// frame, so a crystal woken during play does what one made during the ending does.
+    /// </summary>
+    public void ShowEnding()
+    {
+        if (_canvas is not null) _canvas.Enabled = true;
+        if (_vcam is not null) _vcam.Enabled = true;
+        TakeOverTheView();
+    }
+
+    private void TakeOverTheView()
+    {
         _animator?.SetInteger(targetState, crystalType);
         HideOtherScenesCanvases();
         if (Camera.Main?.GetComponent<AudioListener>() is { } listener) listener.Enabled = false;
