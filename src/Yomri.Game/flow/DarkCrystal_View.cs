@@ -57,6 +57,9 @@ public partial class DarkCrystal_View : Behaviour
     public GameObject? _sideRight;
     public GameObject? _sideLeft;
 
+    /// <summary>Objects of the crystal's own scene put away while the ending runs: the level's interface.</summary>
+    public List<GameObject> _hideDuringEnding = new();
+
     protected override void Awake()
     {
         if (shouldEnd) isEnding = true;
@@ -135,6 +138,7 @@ public partial class DarkCrystal_View : Behaviour
     {
         _animator?.SetInteger(targetState, crystalType);
         HideOtherScenesCanvases();
+        foreach (var hidden in _hideDuringEnding) hidden?.SetActive(false);
         if (Camera.Main?.GetComponent<AudioListener>() is { } listener) listener.Enabled = false;
         if (crystalType >= 0 && crystalType < startColors.Count)
         {

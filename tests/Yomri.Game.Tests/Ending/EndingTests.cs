@@ -41,6 +41,7 @@ public sealed class EndingTests(ITestOutputHelper output) : IDisposable
         var areaCanvases = GameObject.FindObjectsOfType<Canvas>(true).Where(c => c.GameObject.Scene?.Name == "Volcano").ToList();
         Assert.NotEmpty(areaCanvases);
         Assert.All(areaCanvases, c => Assert.False(c.Enabled, $"the area's canvas {c.Transform.GetPath()} still shows"));
+        Assert.All(crystal._hideDuringEnding, o => Assert.False(o.ActiveSelf, $"the level's {o.Name} still shows"));
 
         var registry = GameObject.FindObjectOfType<LevelSave>()!;
         int before = registry.levelNumber;

@@ -56,8 +56,8 @@ public sealed class CreditsRoll : Behaviour
         onFinished.Invoke();
     }
 
-    /// <summary>How far the column rises: from below the screen until its bottom has left the top.</summary>
-    private float Distance() => (column?.sizeDelta.Y ?? 0f) + ReferenceHeight;
+    /// <summary>How far the column rises: from where it starts (its top edge above the bottom of the screen) until its bottom has left the top.</summary>
+    private float Distance() => ReferenceHeight + (column?.sizeDelta.Y ?? 0f) - startY;
 
     private const float ReferenceHeight = 800f;
 
