@@ -89,7 +89,9 @@ internal sealed partial class LevelSurvey
             problems.Add("the level has no main camera");
             return null;
         }
-        return new LevelSurvey(harness, mover, finder, rig, tiles, start, goals);
+        var survey = new LevelSurvey(harness, mover, finder, rig, tiles, start, goals);
+        survey.Mechanisms.Walkers.RecordPatrols(harness, notes);
+        return survey;
     }
 
     /// <summary>
