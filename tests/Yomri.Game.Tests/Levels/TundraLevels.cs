@@ -1,0 +1,16 @@
+namespace Yomri.Game.Tests.Levels;
+
+/// <summary>
+/// The Tundra's levels, each with what it teaches as the fewest turns and taps of its solution and the
+/// fewest actions (turns, taps and presses together) that reach its goal. The Tundra's last two levels
+/// put its parts together and take at least five actions.
+/// </summary>
+internal static class TundraLevels
+{
+    /// <summary>Scene, fewest quarter turns, fewest taps and presses with those turns, fewest actions.</summary>
+    public static readonly TheoryData<string, int, int, int> Lessons = new()
+    {
+        { "TundraLevel1", 1, 2, 3 }, // a fix-it puzzle mends a bridge from one view
+        { "TundraLevel2", 0, 3, 3 }, // a stalk grown by the timer pillar into a join on screen
+    };
+}
