@@ -80,7 +80,13 @@ public sealed class RadialLock : Behaviour, IRadialLock
         if (handle is null) return;
         var e = handle.EulerAngles;
         handle.EulerAngles = new Vector3(e.X, e.Y, notchNumber > 0 ? mySliderFloat * 360f / notchNumber : 0f);
+        // Tiles the handle carries have moved: the next route search measures their joins afresh.
+        if (mySliderFloat == turnedTo) return;
+        turnedTo = mySliderFloat;
+        JoinIndex.MarkMoved();
     }
+
+    private float turnedTo = float.NaN;
 
     /// <summary>The numeral shown for <paramref name="value"/>, or the number itself where none is given.</summary>
     public string ConvertToNumerals(int value) =>

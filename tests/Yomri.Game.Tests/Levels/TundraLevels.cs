@@ -12,5 +12,7 @@ internal static class TundraLevels
     {
         { "TundraLevel1", 1, 2, 3 }, // a fix-it puzzle mends a bridge from one view
         { "TundraLevel2", 0, 3, 3 }, // a stalk grown by the timer pillar into a join on screen
+        { "TundraLevel3", 1, 2, 3 }, // a teleporter flies the character between two islands
+        { "TundraLevel4", 0, 3, 3 }, // a radial lock turns a wheel that carries its rider up
     };
 }
