@@ -132,4 +132,23 @@ public sealed class SceneEventTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => MethodCall.Invoke(flow.GameObject, "Fail"));
         Assert.Equal(["Select:Button"], flow.Received);
     }
+
+    [Theory]
+    [InlineData("LevelComplete", true, 1, 0)]             // the first component with the method
+    [InlineData("FixtureFlow.LevelComplete", true, 0, 1)] // the named component only
+    [InlineData("Behaviour.LevelComplete", true, 1, 0)]   // a base type names every component of it
+    [InlineData("FixtureFlow.SetActive", false, 0, 0)]    // a qualified name never falls back to the object
+    [InlineData("FixtureTile.LevelComplete", false, 0, 0)]
+    public void A_method_name_qualified_by_a_component_type_reaches_that_component(string method, bool found, int chimes, int flows)
+    {
+        var go = new GameObject("Bell");
+        var chime = go.AddComponent<FixtureChime>();
+        var flow = go.AddComponent<FixtureFlow>();
+
+        Assert.Equal(found, MethodCall.Invoke(go, method));
+        Assert.Equal(chimes, chime.Rung);
+        Assert.Equal(flows, flow.Received.Count);
+        Assert.True(go.ActiveSelf);
+        GameObject.DestroyImmediate(go);
+    }
 }

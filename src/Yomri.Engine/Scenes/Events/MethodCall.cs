@@ -3,7 +3,9 @@ namespace Yomri.Engine;
 /// <summary>
 /// Calls a method by name on a scene object, the way configured events and animation events do:
 /// the first component (in order) with a matching method receives the call, then the object itself
-/// (its public methods, such as SetActive). Game components offer public and non-public methods.
+/// (its public methods, such as SetActive). A name qualified by a component type ("MechanismSound.Play")
+/// reaches only a component of that type (or one derived from it), for objects whose components share a
+/// method name. Game components offer public and non-public methods.
 /// Lookups are made once per component type, method name and argument type, and cached.
 /// </summary>
 public static class MethodCall
@@ -40,15 +42,26 @@ public static class MethodCall
             return t is null ? null : new MethodBinding(component, t);
         }
         if (target is not GameObject go) return null;
+        int dot = method.LastIndexOf('.');
+        var typeName = dot > 0 ? method.AsSpan(0, dot) : default;
+        if (dot > 0) method = method[(dot + 1)..];
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsDestroyed) continue;
+            if (c.IsDestroyed || (dot > 0 && !IsOrDerives(c.GetType(), typeName))) continue;
             var t = MethodTable.Find(c.GetType(), method, hasArgument, argumentType);
             if (t is not null) return new MethodBinding(c, t);
         }
+        if (dot > 0) return null;
         var own = MethodTable.Find(typeof(GameObject), method, hasArgument, argumentType);
         return own is null ? null : new MethodBinding(go, own);
+    }
+
+    private static bool IsOrDerives(Type type, ReadOnlySpan<char> name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+            if (name.SequenceEqual(t.Name)) return true;
+        return false;
     }
 }
