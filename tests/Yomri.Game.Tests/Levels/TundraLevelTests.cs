@@ -23,4 +23,12 @@ public sealed class TundraLevelTests(ITestOutputHelper output) : IDisposable
     {
         LessonAsserts.Solvable(LevelChecker.Check(scene), turns, taps, actions, output);
     }
+
+    [Theory]
+    [MemberData(nameof(TundraLevels.Lessons), MemberType = typeof(TundraLevels))]
+    public void A_recorded_tundra_solution_played_through_the_flow_completes_its_level(string scene, int turns, int taps, int actions)
+    {
+        _ = (turns, taps, actions);
+        LessonAsserts.ReplayCompletes(scene, dataRoot, output);
+    }
 }

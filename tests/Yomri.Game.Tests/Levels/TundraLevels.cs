@@ -14,5 +14,7 @@ internal static class TundraLevels
         { "TundraLevel2", 0, 3, 3 }, // a stalk grown by the timer pillar into a join on screen
         { "TundraLevel3", 1, 2, 3 }, // a teleporter flies the character between two islands
         { "TundraLevel4", 0, 3, 3 }, // a radial lock turns a wheel that carries its rider up
+        { "TundraLevel5", 1, 5, 6 }, // a dial turns a bridge, a stalk lifts its rider, a turn lines it up
+        { "TundraLevel6", 2, 5, 7 }, // the puzzle, the teleporter, the stalk and the view turn together
     };
 }
