@@ -87,6 +87,11 @@ public sealed class EndingTests(ITestOutputHelper output) : IDisposable
         Assert.False(crystal._beforeEndTrigger!.Enabled);
         Assert.True(crystal._afterEndTrigger!.Enabled);
         Assert.False(crystal._canvas!.Enabled);
+
+        // Reaching the goal again plays the ending again.
+        crystal.TriggerCrystalOverride();
+        harness.RunSeconds(2f);
+        Assert.True(crystal.GetComponentsInChildren<SwipeDrop>(true).Single().GameObject.ActiveInHierarchy, "the woken crystal shows no trail after the end");
         Assert.Empty(harness.Errors);
     }
 
