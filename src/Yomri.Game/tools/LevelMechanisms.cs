@@ -42,6 +42,7 @@ internal sealed class LevelMechanisms
             .Where(k => !string.IsNullOrEmpty(k)).Distinct().OrderBy(k => k, StringComparer.Ordinal).ToList();
         moverKind = mover._characterFilter;
         Powers = new LevelPowers(tiles);
+        Walkers = new LevelWalkers(tiles, mover);
         float walk = mover is CharacterControls character && character._walkSpeed > 0f ? character._walkSpeed : 1f;
         StepSeconds = StepMargin / walk;
         TurnSeconds = (rig is { speed: > 0f } r ? 90f / r.speed : 0f) + TurnSettleSeconds;
@@ -50,6 +51,9 @@ internal sealed class LevelMechanisms
     /// <summary>The parts the powers move: turning parts, crystals and second walkers.</summary>
     public LevelPowers Powers { get; }
 
+    /// <summary>The level's own walkers: seats, ladders, seeds, guards and bots.</summary>
+    public LevelWalkers Walkers { get; }
+
     /// <summary>Seconds one step of a walk is counted as.</summary>
     public float StepSeconds { get; }
 
@@ -57,7 +61,7 @@ internal sealed class LevelMechanisms
     public float TurnSeconds { get; }
 
     /// <summary>True when the level has anything that changes as it is played.</summary>
-    public bool Any => Powers.Any || platforms.Count + timers.Count + locks.Count + switches.Count + pickups.Count + keys.Count > 0
+    public bool Any => Powers.Any || Walkers.Any || platforms.Count + timers.Count + locks.Count + switches.Count + pickups.Count + keys.Count > 0
         || tiles.Any(t => t.isLocked || t.tileFunction is TileFunction.PickupSpawn or TileFunction.PressureSwitch);
 
     /// <summary>The stored switch-group keys the level reads or writes.</summary>
@@ -83,7 +87,8 @@ internal sealed class LevelMechanisms
             pickups.Select(p => p.onceOnly).ToArray(),
             tiles.Select(t => t.isLocked).ToArray(),
             keys.Select(k => Prefs.HasKey(k) ? Prefs.GetString(k) : null).ToArray(),
-            Powers.Capture(before?.Powers));
+            Powers.Capture(before?.Powers),
+            before?.Walkers ?? Walkers.Capture());
     }
 
     /// <summary>Puts the level into <paramref name="state"/>: platforms at their places (a moving one half way), countdowns held, flags and stored groups set.</summary>
@@ -117,6 +122,7 @@ internal sealed class LevelMechanisms
             else Prefs.DeleteKey(keys[i]);
         }
         Powers.Restore(state.Powers);
+        Walkers.Restore(state.Walkers);
         JoinIndex.MarkMoved();
     }
 
@@ -168,7 +174,7 @@ internal sealed class LevelMechanisms
             if (state.Timers[i] > 0f && timerStates[i] <= 0f) timerStates[i] = 1e-4f;
         for (int i = 0; i < platformStates.Length; i++)
             if (state.Platforms[i].Moving && platformStates[i].Remaining <= 0f) platformStates[i] = platformStates[i] with { Remaining = 1e-4f };
-        return new MechanismState(platformStates, timerStates, state.Locks, state.Switches, state.Pickups, state.TileLocks, state.Stored, state.Powers);
+        return new MechanismState(platformStates, timerStates, state.Locks, state.Switches, state.Pickups, state.TileLocks, state.Stored, state.Powers, state.Walkers.After(seconds));
     }
 
     /// <summary>Whatever is due now happens: the first platform to arrive or countdown to end, by the game's own code.</summary>
