@@ -42,6 +42,10 @@ public sealed class EndingTests(ITestOutputHelper output) : IDisposable
         Assert.NotEmpty(areaCanvases);
         Assert.All(areaCanvases, c => Assert.False(c.Enabled, $"the area's canvas {c.Transform.GetPath()} still shows"));
         Assert.All(crystal._hideDuringEnding, o => Assert.False(o.ActiveSelf, $"the level's {o.Name} still shows"));
+        var areaMusic = GameObject.FindObjectsOfType<OrchestraManager>().Single();
+        Assert.True(areaMusic.hasEnded);
+        Assert.All(areaMusic.audioSources, s => Assert.False(s.IsPlaying, "the area's music plays on under the ending's"));
+        Assert.True(GameObject.Find(DarkCrystal_View.EndingMusicName)!.GetComponent<AudioSource>()!.IsPlaying, "the ending's music does not play");
 
         var registry = GameObject.FindObjectOfType<LevelSave>()!;
         int before = registry.levelNumber;
@@ -112,6 +116,23 @@ public sealed class EndingTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void The_woken_crystal_leaves_the_area_a_canvas_with_a_dialogue_box_and_a_handheld_loses_its_side_panels()
+    {
+        using var harness = StartAtLastLevel(DeviceType.Handheld);
+        var area = SceneManager.GetSceneByName("Volcano")!.RootObjects.First(r => r.Name == "VolcanoFlow");
+        var box = Prefabs.Instantiate("DialogueBox", area.Transform)!;
+        harness.Step(2);
+        var crystal = Crystal();
+        Assert.False(crystal._sideLeft!.ActiveSelf);
+        Assert.False(crystal._sideRight!.ActiveSelf);
+
+        crystal.TriggerCrystalOverride();
+        harness.Step(2);
+        Assert.True(box.GetComponent<Canvas>()!.Enabled, "the dialogue box's canvas was hidden");
+        Assert.False(GameObject.Find("FadeOverlay")!.GetComponent<Canvas>()!.Enabled, "the area's fade overlay still shows");
+    }
+
+    [Fact]
     public void The_final_transition_removes_the_ending_music_and_returns_to_the_level_select()
     {
         using var harness = StartAtLastLevel();
@@ -128,9 +149,10 @@ public sealed class EndingTests(ITestOutputHelper output) : IDisposable
         Assert.False(DarkCrystal_View.isEnding);
     }
 
-    private GameHarness StartAtLastLevel()
+    private GameHarness StartAtLastLevel(DeviceType device = DeviceType.Desktop)
     {
         var harness = GameHarness.Start(null, dataRoot);
+        DeviceInfo.DeviceType = device;
         LoadLevel.levelName = LastLevel;
         Assert.True(harness.LoadScene("Volcano"));
         Assert.True(RunUntil(harness, () => SceneManager.GetSceneByName(LastLevel) is not null && GameObject.Find(CrystalPath) is not null, 10), "the last level did not load");
