@@ -1,3 +1,4 @@
+using System.Numerics;
 using Yomri.Engine;
 using Yomri.Engine.Headless;
 using Yomri.Game.Tests.Levels;
@@ -130,6 +131,24 @@ public sealed class EndingTests(ITestOutputHelper output) : IDisposable
         harness.Step(2);
         Assert.True(box.GetComponent<Canvas>()!.Enabled, "the dialogue box's canvas was hidden");
         Assert.False(GameObject.Find("FadeOverlay")!.GetComponent<Canvas>()!.Enabled, "the area's fade overlay still shows");
+    }
+
+    [Fact]
+    public void Without_a_pointer_space_touches_each_light_as_the_spark_reaches_it()
+    {
+        using var harness = StartAtLastLevel();
+        harness.Step(2);
+        var crystal = Crystal();
+        crystal.TriggerCrystalOverride();
+        var trail = crystal.GetComponentsInChildren<SwipeDrop>(true).Single();
+        Assert.True(RunUntil(harness, () => trail.GameObject.ActiveInHierarchy, 5));
+        double end = harness.Backend.SteppedClock.Now + 12;
+        while (trail.nodesTouched < trail.nodes.Count && harness.Backend.SteppedClock.Now < end)
+        {
+            if (trail.nodes.Any(n => n.GameObject.ActiveSelf && Vector3.Distance(n.Position, trail.target!.Position) < 0.01f)) harness.PressKey(KeyCode.Space);
+            else harness.Step();
+        }
+        Assert.Equal(trail.nodes.Count, trail.nodesTouched);
     }
 
     [Fact]
