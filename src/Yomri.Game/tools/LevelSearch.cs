@@ -9,7 +9,10 @@ namespace Yomri.Game;
 /// one away), tap any tile a tap can reach in that view with the mechanisms as they stand, or wait
 /// for a moving platform or a countdown (waiting is no action), or use a power: turn the parts of a
 /// hand pillar, carry a crystal to a target, or take or give back control of a second walker (each
-/// counted as a tap, since each is one press). Turns and walks take the time they
+/// counted as a tap, since each is one press), or with the Tundra's parts: turn a frost dial, scrub a
+/// timer pillar's outcomes, turn a radial lock (each a press too). A walk onto a teleporter flies the
+/// character to its target; while a fix-it puzzle holds the view only turns are searched, and each
+/// turn drops home the pieces it lines up. Turns and walks take the time they
 /// would, so countdowns run out. The search finds the fewest turns, and with those the fewest taps,
 /// that bring the character onto an open goal; separately it finds the fewest actions (turns and
 /// taps together); and it gathers every tile the character can stand on or pass over.
@@ -117,9 +120,11 @@ internal sealed class LevelSearch
             {
                 var turned = mech.Advance(state.Mech, mech.TurnSeconds);
                 int q = (state.View + 1) % steps, e = (state.View + steps - 1) % steps;
-                Offer(new State(q, state.Tile, survey.AfterTurn(q, turned)), cost with { Turns = cost.Turns + 1 }, state, $"Q (view {q})");
-                Offer(new State(e, state.Tile, survey.AfterTurn(e, turned)), cost with { Turns = cost.Turns + 1 }, state, $"E (view {e})");
+                Offer(new State(q, state.Tile, Fitted(survey.AfterTurn(q, turned), q)), cost with { Turns = cost.Turns + 1 }, state, $"Q (view {q})");
+                Offer(new State(e, state.Tile, Fitted(survey.AfterTurn(e, turned), e)), cost with { Turns = cost.Turns + 1 }, state, $"E (view {e})");
             }
+            // While a fix-it puzzle holds the view, its turns are all there is to do.
+            if (state.Mech.Outcomes.PuzzleHeld) continue;
             if (survey.Measure(state.View, state.Mech, notes) is not { } table) continue;
             int controlled = state.Mech.Powers.Controlled;
             var from = controlled >= 0 ? survey.Tiles[state.Mech.Powers.Walkers[controlled]] : state.Tile;
@@ -169,8 +174,20 @@ internal sealed class LevelSearch
                 }
                 if (!walk.Moved) continue;
                 var walked = mech.AfterWalk(state.Mech, state.Tile, walk.Entered);
-                Offer(new State(state.View, walk.Rest, walked), after, state, step);
+                var rest = walk.Rest;
+                if (mech.Outcomes.TeleporterOn(walked.Outcomes, rest) is var flight and >= 0)
+                {
+                    // The teleporter flies the character to its target and closes the island behind it.
+                    var flown = (bool[])walked.Outcomes.Flown.Clone();
+                    flown[flight] = true;
+                    walked = mech.Advance(walked.WithOutcomes(walked.Outcomes with { Flown = flown }), mech.Outcomes.FlightSeconds(flight));
+                    rest = mech.Outcomes.Target(flight);
+                    Reached.Add(rest);
+                }
+                Offer(new State(state.View, rest, Fitted(walked, state.View)), after, state, step);
             }
+            foreach (var (parts, step) in OutcomeMoves.From(mech.Outcomes, table.OutcomePresses, state.Mech.Outcomes))
+                Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, PowerMoves.Seconds).WithOutcomes(parts)), cost with { Taps = cost.Taps + 1 }, state, step);
             foreach (var (powers, step) in PowerMoves.From(mech.Powers, table.Presses, state.Mech.Powers, state.Tile, survey.Tiles))
                 if (own.SafeAt(state.Tile, state.Mech.Walkers, PowerMoves.Seconds)) Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, PowerMoves.Seconds).WithPowers(powers)), cost with { Taps = cost.Taps + 1 }, state, step);
         }
@@ -186,6 +203,14 @@ internal sealed class LevelSearch
             Solution.AddRange(trail);
         }
         return found;
+
+        // The pieces of an engaged puzzle that the view at rest on step view lines up drop home.
+        MechanismState Fitted(MechanismState now, int view)
+        {
+            if (!now.Outcomes.PuzzleHeld) return now;
+            mech.Restore(now);
+            return mech.Outcomes.FitPieces(now.Outcomes, view, steps) ? mech.Capture(now) : now;
+        }
 
         void Offer(State next, Cost nextCost, State from, string step)
         {

@@ -138,7 +138,7 @@ internal sealed partial class LevelSurvey
         foreach (var from in Tiles)
             foreach (var target in tappable.Keys)
                 if (!ReferenceEquals(from, target)) walks[(from, target)] = walker.Walk(from, target);
-        return new ViewTable(tappable, walks, PowerPresses.Read(Mechanisms.Powers));
+        return new ViewTable(tappable, walks, PowerPresses.Read(Mechanisms.Powers), Mechanisms.Outcomes.ReadPresses());
     }
 
     /// <summary>The tiles that no tap target of theirs lets a tap reach: no tap target, or one without a route node.</summary>

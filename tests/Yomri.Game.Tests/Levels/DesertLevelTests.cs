@@ -21,7 +21,7 @@ public sealed class DesertLevelTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(DesertLevels.Lessons), MemberType = typeof(DesertLevels))]
     public void A_desert_level_is_solvable_with_the_actions_of_its_lesson(string scene, int turns, int taps, int actions)
     {
-        AreaLessons.AssertSolvable(scene, turns, taps, actions, output);
+        LessonAsserts.Solvable(CatalogueChecks.All.Single(c => c.Scene == scene), turns, taps, actions, output);
     }
 
     [Theory]
@@ -29,6 +29,6 @@ public sealed class DesertLevelTests(ITestOutputHelper output) : IDisposable
     public void A_recorded_desert_solution_played_through_the_flow_completes_its_level(string scene, int turns, int taps, int actions)
     {
         _ = (turns, taps, actions);
-        AreaLessons.AssertReplayCompletes(scene, dataRoot, output);
+        LessonAsserts.ReplayCompletes(scene, dataRoot, output);
     }
 }

@@ -1,44 +1,17 @@
-using Xunit.Abstractions;
 using Yomri.Engine;
 using Yomri.Engine.Headless;
 
 namespace Yomri.Game.Tests.Levels;
 
 /// <summary>
-/// The Desert's water levels. The level checker, which lets the water settle after every turn,
-/// proves each solvable with the actions of its lesson, and its recorded solution, played through
-/// the flow, completes it. Played headless with real quarter turns, the pipes of the meeting pipes
+/// The Desert's water levels. Played headless with real quarter turns, the pipes of the meeting pipes
 /// pass their water on only in the view where the cistern's spout meets the drain's funnel on
 /// screen, and the aqueduct's upper fall fills the lower channel, whose fall presses the plate,
 /// only in the view where they line up.
 /// </summary>
 [Collection("GlobalState")]
-public sealed class DesertWaterLevelTests(ITestOutputHelper output) : IDisposable
+public sealed class DesertWaterLevelTests
 {
-    private readonly string dataRoot = Directory.CreateTempSubdirectory("yomri-desert-water-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dataRoot, true); } catch (IOException) { }
-    }
-
-    [Theory]
-    [MemberData(nameof(DesertWaterLevels.Lessons), MemberType = typeof(DesertWaterLevels))]
-    public void A_water_level_takes_the_actions_of_its_lesson_and_its_recorded_solution_completes_it(string scene, int turns, int taps, int actions)
-    {
-        var check = LevelChecker.Check(scene);
-        output.WriteLine(check.Describe());
-        Assert.True(check.Passed, check.Describe());
-        Assert.Equal((turns, taps, actions), (check.Turns, check.Taps, check.Actions));
-        Assert.Empty(check.Unreachable);
-        Assert.DoesNotContain(check.Notes, n => n.Contains("steps onto", StringComparison.Ordinal) || n.Contains("refuses", StringComparison.Ordinal));
-
-        var played = SolutionRun.Play(scene, null, dataRoot);
-        output.WriteLine(played.Describe());
-        Assert.True(played.Passed, played.Describe());
-        Assert.Equal(2, SaveOnDisk.Read(dataRoot).levelSaves[played.LevelIndex].unlockState);
-    }
-
     [Fact]
     public void The_cistern_pipe_passes_its_water_on_only_in_the_view_where_its_spout_meets_the_drain_funnel()
     {

@@ -28,7 +28,7 @@ public sealed class LevelCheckTests(ITestOutputHelper output)
     [Fact]
     public void Every_shipped_level_of_the_catalogue_has_its_lesson_in_the_table()
     {
-        var areas = new IEnumerable<object[]>[] { KeepLevels.Lessons, MineLevels.Lessons, SwampLevels.Lessons, DesertLevels.Lessons, DesertWaterLevels.Lessons, VolcanoLevels.Lessons };
+        var areas = new IEnumerable<object[]>[] { KeepLevels.Lessons, MineLevels.Lessons, SwampLevels.Lessons, TundraLevels.Lessons, DesertLevels.Lessons, VolcanoLevels.Lessons };
         var table = areas.SelectMany(lessons => lessons.Select(row => (string)row[0])).ToList();
         Assert.Equal(table, KeepLevels.Shipped());
     }
