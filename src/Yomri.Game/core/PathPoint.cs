@@ -43,6 +43,8 @@ public sealed class PathPoint : Behaviour
     internal int planeStamp;
     internal Camera? planeCamera;
     internal Vector3 planePoint;
+    internal int facingStamp;
+    internal Vector3 facing;
     internal TileReach? reach;
     internal Transform? reachParent;
     internal Transform? reachTile;
@@ -52,6 +54,7 @@ public sealed class PathPoint : Behaviour
         positionStamp = 0;
         planeStamp = 0;
         planeCamera = null;
+        facingStamp = 0;
         reach = null;
         reachParent = null;
         reachTile = null;
