@@ -52,7 +52,8 @@ public sealed class NodeHolderView : Behaviour
         moving = null;
     }
 
-    private void Follow()
+    /// <summary>Slides the strip to the followed yaw now (not while the view is frozen, unless a part lends its axis).</summary>
+    public void Follow()
     {
         if (_anchor is null || !_anchor.IsAlive) return;
         float yaw;

@@ -45,6 +45,7 @@ public sealed class Puzzle : Behaviour, IFixItPuzzle
     {
         if (!puzzleEngaged) return;
         originalCam?.SelectCamera();
+        StartRoutine(ShowYawOnDial());
         CameraRotate.syncZoom = zoomOut;
         puzzleEngaged = false;
         SetPieces(false);
@@ -57,6 +58,15 @@ public sealed class Puzzle : Behaviour, IFixItPuzzle
         if (_completed != _pieces.Count) return;
         DisengagePuzzle();
         onComplete?.Invoke();
+    }
+
+    // The level's view comes back at the yaw the puzzle was turned to; once its selection has settled,
+    // the rotation dial is moved to that yaw too, so that its number agrees with the view's label.
+    private System.Collections.IEnumerator ShowYawOnDial()
+    {
+        do yield return WaitForFixedUpdate.Instance;
+        while (originalCam is { IsAlive: true, animate: true });
+        GameObject.FindObjectOfType<NodeHolderView>()?.Follow();
     }
 
     // Pieces already home stay on, so that the flash of the last one runs to its end.

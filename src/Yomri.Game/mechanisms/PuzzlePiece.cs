@@ -78,7 +78,8 @@ public sealed class PuzzlePiece : Behaviour
         _cameraRotate is { animate: false }
         && !PointerButtons.Held(PointerButtons.Primary) && !PointerButtons.Held(PointerButtons.Secondary);
 
-    private void FitHome()
+    /// <summary>Puts the piece home, starts its flash and counts it with its puzzle.</summary>
+    public void FitHome()
     {
         var parent = Transform.Parent;
         Transform.Position = (parent?.Position ?? Vector3.Zero) + _endPos;

@@ -54,8 +54,10 @@ public sealed class RadialHandle : Behaviour
         }
     }
 
+    // A press on a tile the handle carries is a tap on that tile, not a turn of the lock.
     private bool PressedOnHandle(Vector2 pointer) =>
-        Physics.Raycast(mainCamera!.ScreenPointToRay(pointer), out var hit) && hit.Collider.Transform.IsChildOf(Transform);
+        Physics.Raycast(mainCamera!.ScreenPointToRay(pointer), out var hit) && hit.Collider.Transform.IsChildOf(Transform)
+        && hit.Collider.GetComponentInParent<TileType>() is null;
 
     private Vector2 ScreenOf(Transform marker)
     {

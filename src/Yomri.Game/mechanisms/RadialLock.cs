@@ -74,17 +74,27 @@ public sealed class RadialLock : Behaviour, IRadialLock
         }
     }
 
+    /// <summary>Turns the handle to the dial's value now: a notch is a whole turn over the number of notches.</summary>
+    public void TurnHandle()
+    {
+        if (handle is null) return;
+        var e = handle.EulerAngles;
+        handle.EulerAngles = new Vector3(e.X, e.Y, notchNumber > 0 ? mySliderFloat * 360f / notchNumber : 0f);
+        // Tiles the handle carries have moved: the next route search measures their joins afresh.
+        if (mySliderFloat == turnedTo) return;
+        turnedTo = mySliderFloat;
+        JoinIndex.MarkMoved();
+    }
+
+    private float turnedTo = float.NaN;
+
     /// <summary>The numeral shown for <paramref name="value"/>, or the number itself where none is given.</summary>
     public string ConvertToNumerals(int value) =>
         value >= 0 && value < numerals.Length ? numerals[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void Update()
     {
-        if (handle is not null)
-        {
-            var e = handle.EulerAngles;
-            handle.EulerAngles = new Vector3(e.X, e.Y, notchNumber > 0 ? mySliderFloat * 360f / notchNumber : 0f);
-        }
+        TurnHandle();
         targetMaterial?.SetFloat("_Fill", notchNumber > 1 ? mySliderFloat / (notchNumber - 1) : 0f);
         if (tmpMain is not null) tmpMain.text = ConvertToNumerals(StepRounding.RoundToEven(mySliderFloat));
         mySliderFloat = Math.Clamp(mySliderFloat, 0f, Math.Max(0f, unlockedTo - levelRangeOffset.X));

@@ -14,7 +14,10 @@ public sealed class RotatingPlatform : Behaviour
 
     protected override void Start() => cameraAxis ??= GameObject.FindWithTag(LevelAxisTag)?.Transform;
 
-    protected override void Update()
+    protected override void Update() => Follow();
+
+    /// <summary>Turns the chosen axes to the level axis's yaw now.</summary>
+    public void Follow()
     {
         if (cameraAxis is null || !cameraAxis.IsAlive) return;
         float yaw = cameraAxis.LocalEulerAngles.Y;

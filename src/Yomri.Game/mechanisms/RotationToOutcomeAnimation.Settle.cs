@@ -35,6 +35,20 @@ public sealed partial class RotationToOutcomeAnimation
         _risingPlat.Apply(frac);
     }
 
+    /// <summary>Puts the outcome, with the animation and the stalk it drives, at rest on <paramref name="fraction"/> at once, let go.</summary>
+    public void SettleAt(float fraction)
+    {
+        if (settle is not null) StopRoutine(settle);
+        settle = null;
+        isActive = animating = false;
+        frac = startFrac = fracRound = Math.Clamp(fraction, 0f, 1f);
+        dif = 0f;
+        PlayAnimationAt(frac);
+        if (_risingPlat is null || !_risingPlat.IsAlive) return;
+        _risingPlat.toggle = _risingPlat.overrideFrac = false;
+        SettleStalk();
+    }
+
     // Taking hold again while a settle runs ends it on its step at once, with the end sound.
     private void StopSettle()
     {

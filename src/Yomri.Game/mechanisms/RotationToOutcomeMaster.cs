@@ -110,6 +110,16 @@ public class RotationToOutcomeMaster : Behaviour, IRotationOutcome
         outputRotation = Wrapped(EulerAngles3D.FromQuaternion(Quaternion.Slerp(now, targetRotAsQuart, elapsed * lerpSensitivity)));
     }
 
+    /// <summary>Puts the dial at rest on <paramref name="yaw"/> degrees at once, with no drag, settle or forced turn under way.</summary>
+    public virtual void RestAt(float yaw)
+    {
+        outputRotation = targetRotation = startRotation = new Vector3(outputRotation.X, Wrap360(yaw), outputRotation.Z);
+        targetRotAsQuart = EulerAngles3D.ToQuaternion(targetRotation);
+        settling = dragging = animating = false;
+        dif = 0f;
+        ShowOnDummy();
+    }
+
     private void ShowOnDummy()
     {
         if (dummyTransform is not null && dummyTransform.IsAlive) dummyTransform.LocalEulerAngles = outputRotation;

@@ -10,6 +10,18 @@ public sealed class RotationToOutcomeTransform : RotationToOutcomeMaster
     protected override void Update()
     {
         Turn();
+        TurnTarget();
+    }
+
+    /// <inheritdoc />
+    public override void RestAt(float yaw)
+    {
+        base.RestAt(yaw);
+        TurnTarget();
+    }
+
+    private void TurnTarget()
+    {
         if (_target is not null && _target.IsAlive) _target.LocalEulerAngles = outputRotation;
     }
 }

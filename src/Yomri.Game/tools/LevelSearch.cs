@@ -9,7 +9,10 @@ namespace Yomri.Game;
 /// one away), tap any tile a tap can reach in that view with the mechanisms as they stand, or wait
 /// for a moving platform or a countdown (waiting is no action), or use a power: turn the parts of a
 /// hand pillar, carry a crystal to a target, or take or give back control of a second walker (each
-/// counted as a tap, since each is one press). Turns and walks take the time they
+/// counted as a tap, since each is one press), or with the Tundra's parts: turn a frost dial, scrub a
+/// timer pillar's outcomes, turn a radial lock (each a press too). A walk onto a teleporter flies the
+/// character to its target; while a fix-it puzzle holds the view only turns are searched, and each
+/// turn drops home the pieces it lines up. Turns and walks take the time they
 /// would, so countdowns run out. The search finds the fewest turns, and with those the fewest taps,
 /// that bring the character onto an open goal; separately it finds the fewest actions (turns and
 /// taps together); and it gathers every tile the character can stand on or pass over.
@@ -90,8 +93,14 @@ internal sealed class LevelSearch
         Cost? goalCost = null;
         (State From, string Step, MechanismState Mech)? goalStep = null;
 
-        var first = new State(0, survey.Start, startMech);
-        best[first] = new Cost(0, 0);
+        var own = mech.Walkers;
+        // A character that starts seated stands up with the first tap, wherever it lands.
+        var opening = own.StandsOnto;
+        var first = opening is null
+            ? new State(0, survey.Start, startMech)
+            : new State(0, opening, mech.Advance(startMech, LevelWalkers.StandSeconds));
+        best[first] = new Cost(0, opening is null ? 0 : 1);
+        if (opening is not null) Reached.Add(opening);
         queue.Enqueue(first, best[first]);
         Reached.Add(survey.Start);
         while (queue.TryDequeue(out var state, out var cost))
@@ -103,14 +112,19 @@ internal sealed class LevelSearch
                 notes.Add($"the search stopped after {StateLimit} states; the level may have more ways than were searched");
                 break;
             }
-            if (state.Mech.NextEvent() is { } wait)
+            if (state.Mech.NextEvent() is { } wait && own.SafeAt(state.Tile, state.Mech.Walkers, wait))
                 Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, wait)), cost, state, $"wait {wait.ToString("0.##", CultureInfo.InvariantCulture)} s");
-            if (steps > 1)
+            if (own.NextChange(state.Mech.Walkers) is { } walkersMove && own.SafeAt(state.Tile, state.Mech.Walkers, walkersMove))
+                Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, walkersMove)), cost, state, $"wait {walkersMove.ToString("0.##", CultureInfo.InvariantCulture)} s for the walkers");
+            if (steps > 1 && own.SafeAt(state.Tile, state.Mech.Walkers, mech.TurnSeconds))
             {
                 var turned = mech.Advance(state.Mech, mech.TurnSeconds);
-                Offer(new State((state.View + 1) % steps, state.Tile, turned), cost with { Turns = cost.Turns + 1 }, state, $"Q (view {(state.View + 1) % steps})");
-                Offer(new State((state.View + steps - 1) % steps, state.Tile, turned), cost with { Turns = cost.Turns + 1 }, state, $"E (view {(state.View + steps - 1) % steps})");
+                int q = (state.View + 1) % steps, e = (state.View + steps - 1) % steps;
+                Offer(new State(q, state.Tile, Fitted(survey.AfterTurn(q, turned), q)), cost with { Turns = cost.Turns + 1 }, state, $"Q (view {q})");
+                Offer(new State(e, state.Tile, Fitted(survey.AfterTurn(e, turned), e)), cost with { Turns = cost.Turns + 1 }, state, $"E (view {e})");
             }
+            // While a fix-it puzzle holds the view, its turns are all there is to do.
+            if (state.Mech.Outcomes.PuzzleHeld) continue;
             if (survey.Measure(state.View, state.Mech, notes) is not { } table) continue;
             int controlled = state.Mech.Powers.Controlled;
             var from = controlled >= 0 ? survey.Tiles[state.Mech.Powers.Walkers[controlled]] : state.Tile;
@@ -131,6 +145,24 @@ internal sealed class LevelSearch
                     Offer(new State(state.View, state.Tile, moved.WithPowers(moved.Powers with { Walkers = walkers })), after, state, step);
                     continue;
                 }
+                if (own.Any)
+                {
+                    // The level's walkers may cut the walk short, carry the character or be pushed.
+                    if (own.Follow(state.Mech.Walkers, state.Tile, walk, LevelMechanisms.TapSeconds, mech.StepSeconds) is not { DoesAnything: true } met) continue;
+                    if (met.Walk.ReachesGoal)
+                    {
+                        if (goalCost is null || order.Compare(after, goalCost.Value) < 0)
+                        {
+                            goalCost = after;
+                            goalStep = (state, step, state.Mech);
+                        }
+                        continue;
+                    }
+                    var moved = own.AfterStep(mech, mech.AfterWalk(state.Mech, state.Tile, met.Walk.Entered), met);
+                    Reached.Add(met.Rest);
+                    Offer(new State(state.View, met.Rest, moved), after, state, step);
+                    continue;
+                }
                 if (walk.ReachesGoal)
                 {
                     if (goalCost is null || order.Compare(after, goalCost.Value) < 0)
@@ -142,10 +174,22 @@ internal sealed class LevelSearch
                 }
                 if (!walk.Moved) continue;
                 var walked = mech.AfterWalk(state.Mech, state.Tile, walk.Entered);
-                Offer(new State(state.View, walk.Rest, walked), after, state, step);
+                var rest = walk.Rest;
+                if (mech.Outcomes.TeleporterOn(walked.Outcomes, rest) is var flight and >= 0)
+                {
+                    // The teleporter flies the character to its target and closes the island behind it.
+                    var flown = (bool[])walked.Outcomes.Flown.Clone();
+                    flown[flight] = true;
+                    walked = mech.Advance(walked.WithOutcomes(walked.Outcomes with { Flown = flown }), mech.Outcomes.FlightSeconds(flight));
+                    rest = mech.Outcomes.Target(flight);
+                    Reached.Add(rest);
+                }
+                Offer(new State(state.View, rest, Fitted(walked, state.View)), after, state, step);
             }
+            foreach (var (parts, step) in OutcomeMoves.From(mech.Outcomes, table.OutcomePresses, state.Mech.Outcomes))
+                Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, PowerMoves.Seconds).WithOutcomes(parts)), cost with { Taps = cost.Taps + 1 }, state, step);
             foreach (var (powers, step) in PowerMoves.From(mech.Powers, table.Presses, state.Mech.Powers, state.Tile, survey.Tiles))
-                Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, PowerMoves.Seconds).WithPowers(powers)), cost with { Taps = cost.Taps + 1 }, state, step);
+                if (own.SafeAt(state.Tile, state.Mech.Walkers, PowerMoves.Seconds)) Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, PowerMoves.Seconds).WithPowers(powers)), cost with { Taps = cost.Taps + 1 }, state, step);
         }
         StatesSearched = Math.Max(StatesSearched, done.Count);
         if (goalCost is not { } found || goalStep is not { } last) return null;
@@ -154,10 +198,19 @@ internal sealed class LevelSearch
             GoalState = last.Mech;
             var trail = new List<string> { last.Step };
             for (var at = last.From; came.TryGetValue(at, out var back); at = back.From) trail.Add(back.Step);
+            if (opening is not null) trail.Add($"tap anywhere: the character gets up from its seat onto {opening.Transform.GetPath()}");
             trail.Reverse();
             Solution.AddRange(trail);
         }
         return found;
+
+        // The pieces of an engaged puzzle that the view at rest on step view lines up drop home.
+        MechanismState Fitted(MechanismState now, int view)
+        {
+            if (!now.Outcomes.PuzzleHeld) return now;
+            mech.Restore(now);
+            return mech.Outcomes.FitPieces(now.Outcomes, view, steps) ? mech.Capture(now) : now;
+        }
 
         void Offer(State next, Cost nextCost, State from, string step)
         {

@@ -6,7 +6,8 @@ namespace Yomri.Game;
 /// <summary>
 /// The state of a level's mechanisms that the checker searches over: each platform (at A, at B, or
 /// moving with the seconds left), each timed switch's seconds left, each lock's count, each switch,
-/// pickup and tile lock, and the stored switch groups. Two states are equal when their keys are; the
+/// pickup and tile lock, the stored switch groups, the parts the powers move and the Tundra's
+/// dials, outcomes, locks, puzzles and teleporters. Two states are equal when their keys are; the
 /// geometry key covers only what moves tiles or opens goals, which is what a view's joins depend on.
 /// </summary>
 internal sealed class MechanismState : IEquatable<MechanismState>
@@ -14,9 +15,11 @@ internal sealed class MechanismState : IEquatable<MechanismState>
     /// <summary>Seconds are kept to this step, so that nearly equal clocks make one state.</summary>
     public const float TimeStep = 0.05f;
 
-    public MechanismState(PlatformState[] platforms, float[] timers, LockState[] locks, bool[] switches, bool[] pickups, bool[] tileLocks, string?[] stored, PowerParts? powers = null)
+    public MechanismState(PlatformState[] platforms, float[] timers, LockState[] locks, bool[] switches, bool[] pickups, bool[] tileLocks, string?[] stored, PowerParts? powers = null, WalkerParts? walkers = null, OutcomeParts? outcomes = null)
     {
         Powers = powers ?? PowerParts.None;
+        Walkers = walkers ?? WalkerParts.None;
+        Outcomes = outcomes ?? OutcomeParts.None;
         Platforms = platforms;
         Timers = timers.Select(Quantise).ToArray();
         Locks = locks;
@@ -28,7 +31,7 @@ internal sealed class MechanismState : IEquatable<MechanismState>
         foreach (var p in platforms) geometry.Append(p.Moving ? 'm' : p.Forward ? 'B' : 'A');
         geometry.Append('|');
         foreach (var locked in tileLocks) geometry.Append(locked ? '1' : '0');
-        geometry.Append('|').Append(Powers.Key);
+        geometry.Append('|').Append(Powers.Key).Append('|').Append(Outcomes.Key);
         GeometryKey = geometry.ToString();
         var key = new StringBuilder(GeometryKey).Append('|');
         foreach (var p in platforms) key.Append(p.Forward ? 'f' : 'b').Append(p.StopOnce ? 's' : '-').Append(Text(p.Remaining)).Append(',');
@@ -42,6 +45,7 @@ internal sealed class MechanismState : IEquatable<MechanismState>
         foreach (var p in pickups) key.Append(p ? '1' : '0');
         key.Append('|');
         foreach (var s in stored) key.Append(s ?? "~").Append('\u001f');
+        key.Append('|').Append(Walkers.Key);
         Key = key.ToString();
     }
 
@@ -49,6 +53,12 @@ internal sealed class MechanismState : IEquatable<MechanismState>
 
     /// <summary>The turning parts, crystals and walkers, as the powers have left them.</summary>
     public PowerParts Powers { get; }
+
+    /// <summary>The level's own walkers: the patrols' clock and the seeds, as pushes have left them.</summary>
+    public WalkerParts Walkers { get; }
+
+    /// <summary>The dials, scrubbed outcomes, radial locks, puzzles and teleporters, as play has left them.</summary>
+    public OutcomeParts Outcomes { get; }
 
     /// <summary>Seconds left in each timed switch's countdown, 0 when it is idle.</summary>
     public float[] Timers { get; }
@@ -70,7 +80,13 @@ internal sealed class MechanismState : IEquatable<MechanismState>
     public string Key { get; }
 
     /// <summary>This state with the rotators, crystals and lent walker as <paramref name="powers"/>.</summary>
-    public MechanismState WithPowers(PowerParts powers) => new(Platforms, Timers, Locks, Switches, Pickups, TileLocks, Stored, powers);
+    public MechanismState WithPowers(PowerParts powers) => new(Platforms, Timers, Locks, Switches, Pickups, TileLocks, Stored, powers, Walkers, Outcomes);
+
+    /// <summary>This state with the level's own walkers as <paramref name="walkers"/>.</summary>
+    public MechanismState WithWalkers(WalkerParts walkers) => new(Platforms, Timers, Locks, Switches, Pickups, TileLocks, Stored, Powers, walkers, Outcomes);
+
+    /// <summary>This state with the dials, outcomes, locks, puzzles and teleporters as <paramref name="outcomes"/>.</summary>
+    public MechanismState WithOutcomes(OutcomeParts outcomes) => new(Platforms, Timers, Locks, Switches, Pickups, TileLocks, Stored, Powers, Walkers, outcomes);
 
     /// <summary>The seconds until the next platform arrives or countdown ends, or null when nothing is under way.</summary>
     public float? NextEvent()

@@ -10,7 +10,7 @@ namespace Yomri.Game;
 /// decides when it takes the step: the nearest edge facing back across the exit edge, in space or on
 /// screen. Arriving on a run tile, the character carries straight on until it reaches a tile that
 /// is not one; a route that would turn on a run tile ends where the run ends. A goal tile ends the
-/// walk, since reaching it freezes movement.
+/// walk, since reaching it freezes movement, and so does a teleporter's tile.
 /// </summary>
 internal sealed class TapWalker
 {
@@ -53,6 +53,8 @@ internal sealed class TapWalker
             entered.Add(next);
             here = next;
             if (goals.Contains(here)) return new TapWalk(here, entered, true, null);
+            // Stepping on a teleporter's tile freezes movement until the flight is over.
+            if (here.tileFunction == TileFunction.Teleporter) return new TapWalk(here, entered, false, null);
             if (here._tileAnimation != TileAnimation.Run) continue;
             var carry = CarryDirection(here, exit);
             bool routeGoesOn = i + 1 < steps.Count && ReferenceEquals(steps[i + 1], carry);
@@ -84,7 +86,10 @@ internal sealed class TapWalker
     /// <paramref name="exit"/>: the first candidate of its step test (nearest the camera first) that
     /// faces back across the edge, or else one that touches the edge in space.
     /// </summary>
-    private TileType? StepFrom(TileType here, Transform exit)
+    private TileType? StepFrom(TileType here, Transform exit) => StepOf(mover, here, exit);
+
+    /// <summary>The tile <paramref name="mover"/> steps onto from <paramref name="here"/> across <paramref name="exit"/>, by its own step test.</summary>
+    public static TileType? StepOf(BlockControls mover, TileType here, Transform exit)
     {
         var exitDirection = exit.GetComponent<MoveThisDirection>();
         bool exitCanOverlap = exitDirection is { _canOverlap: true };

@@ -23,13 +23,7 @@ public sealed class MineLevelTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(MineLevels.Lessons), MemberType = typeof(MineLevels))]
     public void A_mine_level_is_solvable_in_order_with_the_actions_of_its_lesson(string scene, int turns, int taps, int actions)
     {
-        var check = CatalogueChecks.All.Single(c => c.Scene == scene);
-        output.WriteLine(check.Describe());
-
-        Assert.True(check.Passed, check.Describe());
-        Assert.Equal((turns, taps, actions), (check.Turns, check.Taps, check.Actions));
-        Assert.Empty(check.Unreachable);
-        Assert.DoesNotContain(check.Notes, n => n.Contains("steps onto", StringComparison.Ordinal) || n.Contains("refuses", StringComparison.Ordinal));
+        LessonAsserts.Solvable(CatalogueChecks.All.Single(c => c.Scene == scene), turns, taps, actions, output);
     }
 
     [Fact]

@@ -21,13 +21,7 @@ public sealed class SwampLevelTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(SwampLevels.Lessons), MemberType = typeof(SwampLevels))]
     public void A_swamp_level_is_solvable_with_the_actions_of_its_lesson(string scene, int turns, int taps, int actions)
     {
-        var check = LevelChecker.Check(scene);
-        output.WriteLine(check.Describe());
-
-        Assert.True(check.Passed, check.Describe());
-        Assert.Equal((turns, taps, actions), (check.Turns, check.Taps, check.Actions));
-        Assert.Empty(check.Unreachable);
-        Assert.DoesNotContain(check.Notes, n => n.Contains("steps onto", StringComparison.Ordinal) || n.Contains("refuses", StringComparison.Ordinal));
+        LessonAsserts.Solvable(CatalogueChecks.All.Single(c => c.Scene == scene), turns, taps, actions, output);
     }
 
     [Theory]
@@ -35,11 +29,6 @@ public sealed class SwampLevelTests(ITestOutputHelper output) : IDisposable
     public void A_recorded_swamp_solution_played_through_the_flow_completes_its_level(string scene, int turns, int taps, int actions)
     {
         _ = (turns, taps, actions);
-        var result = SolutionRun.Play(scene, null, dataRoot);
-        output.WriteLine(result.Describe());
-
-        Assert.True(result.Passed, result.Describe());
-        var save = SaveOnDisk.Read(dataRoot);
-        Assert.Equal(2, save.levelSaves[result.LevelIndex].unlockState);
+        LessonAsserts.ReplayCompletes(scene, dataRoot, output);
     }
 }
