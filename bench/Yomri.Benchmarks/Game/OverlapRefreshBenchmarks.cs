@@ -1,3 +1,4 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Yomri.Engine;
 using Yomri.Engine.Headless;
@@ -8,16 +9,19 @@ namespace Yomri.Benchmarks;
 
 /// <summary>
 /// A full refresh of a level's joins, as the route search runs before every search: every tile's
-/// <see cref="DirectionFinder.UpdateOverlaps"/>, with every path point read afresh. Generated levels
-/// keep the same density of points per screen area as they grow, so the cost should grow with the
-/// tile count. When nothing moved and the view stayed the same, each finder sees that and measures
-/// nothing.
+/// <see cref="DirectionFinder.UpdateOverlaps"/>. Generated levels keep the same density of points
+/// per screen area as they grow, so the cost should grow with the tile count. A forced refresh reads
+/// every point's settings again and keeps the joins when none changed; after a tile moved, the joins
+/// are measured again. When nothing moved and the view stayed the same, each finder sees that and
+/// measures nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class OverlapRefreshBenchmarks
 {
     private GameRuntime runtime = null!;
     private GeneratedLevel level = null!;
+    private Transform moving = null!;
+    private bool lifted;
 
     [Params(1_000, 3_000, 10_000)]
     public int Tiles { get; set; }
@@ -28,15 +32,24 @@ public class OverlapRefreshBenchmarks
         runtime = new GameRuntime(new HeadlessBackend(1280, 800));
         level = GeneratedLevel.Build(Tiles, seed: 7);
         runtime.Step();
+        moving = level.Finders[level.Finders.Count / 2].Transform.Parent!;
     }
 
     [GlobalCleanup]
     public void Cleanup() => runtime.Dispose();
 
-    [Benchmark(Description = "indexed refresh")]
+    [Benchmark(Description = "forced refresh")]
     public void Indexed()
     {
         JoinIndex.MarkMoved();
+        foreach (var finder in level.Finders) finder.UpdateOverlaps();
+    }
+
+    [Benchmark(Description = "refresh after one tile moved")]
+    public void OneTileMoved()
+    {
+        lifted = !lifted;
+        moving.Position += new Vector3(0f, lifted ? 1f : -1f, 0f);
         foreach (var finder in level.Finders) finder.UpdateOverlaps();
     }
 

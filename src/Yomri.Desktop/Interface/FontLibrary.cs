@@ -73,6 +73,25 @@ internal sealed class FontLibrary : IDisposable
         return Raylib.GetFontDefault();
     }
 
+    /// <summary>
+    /// Asks the atlases of <paramref name="fontName"/>'s chain at <paramref name="pixels"/> for every
+    /// character of <paramref name="text"/> without building them, so that an atlas a text adds
+    /// characters to is rebuilt once for the whole text rather than once per new character.
+    /// </summary>
+    public void Want(string fontName, float pixels, ReadOnlySpan<char> text)
+    {
+        if (Resolve(fontName) is not { } head) return;
+        var chain = head.Chain();
+        int size = AtlasFor(pixels);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) codepoint = char.ConvertToUtf32(text[i], text[++i]);
+            for (int f = 0; f < chain.Count; f++)
+                if (Atlas(chain[f], size).Want(codepoint)) break;
+        }
+    }
+
     /// <summary>The drawn width of a glyph at <paramref name="pixels"/>, spacing not included.</summary>
     public static float Advance(Font font, int codepoint, float pixels)
     {
@@ -84,6 +103,7 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Draws a run of text with its top-left corner at <paramref name="at"/>, each character from the font that has it.</summary>
     public void Draw(string fontName, ReadOnlySpan<char> text, Vector2 at, float pixels, float spacing, Raylib_cs.Color tint)
     {
+        Want(fontName, pixels, text);
         float x = at.X;
         for (int i = 0; i < text.Length; i++)
         {

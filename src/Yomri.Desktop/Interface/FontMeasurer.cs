@@ -11,6 +11,7 @@ internal sealed class FontMeasurer(FontLibrary fonts) : ITextMeasurer
     public float Width(string font, float fontSize, ReadOnlySpan<char> text)
     {
         if (text.IsEmpty || fontSize <= 0) return 0;
+        fonts.Want(font, fontSize, text);
         float spacing = Spacing(fontSize), width = 0;
         int glyphs = 0;
         for (int i = 0; i < text.Length; i++)

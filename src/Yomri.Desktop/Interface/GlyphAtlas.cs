@@ -5,12 +5,14 @@ namespace Yomri.Desktop;
 
 /// <summary>
 /// One font file rendered at one size, holding glyphs for the characters asked of it so far: its
-/// asset's up-front ranges, then every character a text brings, added in batches by rebuilding
-/// the atlas. Characters the file lacks are never added (a fallback font draws them).
+/// asset's up-front ranges (at the smallest size only: large text is short, and a large atlas of
+/// every range is slow to build and to read), then every character a text brings, added in
+/// batches by rebuilding the atlas. Characters the file lacks are never added (a fallback font
+/// draws them).
 /// </summary>
 internal sealed class GlyphAtlas(FontAsset asset, int size) : IDisposable
 {
-    private readonly HashSet<int> codepoints = InitialSet(asset);
+    private readonly HashSet<int> codepoints = InitialSet(asset, withRanges: size <= FontLibrary.AtlasSizes[0]);
     private Font font;
     private bool built;
     private bool dirty = true;
@@ -54,13 +56,12 @@ internal sealed class GlyphAtlas(FontAsset asset, int size) : IDisposable
         Array.Sort(points);
         // Glyphs already batched for drawing must reach the screen before their atlas goes.
         Rlgl.DrawRenderBatchActive();
-        var loaded = Raylib.LoadFontEx(path, size, points, points.Length);
+        var loaded = GlyphAtlasCache.Load(path, size, points);
         if (!Raylib.IsFontValid(loaded) || loaded.GlyphCount == 0)
         {
             Log.Error($"Font file {path} could not be read by the renderer; its text falls back to the next font.");
             return;
         }
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         if (built) Raylib.UnloadFont(font);
         font = loaded;
@@ -77,10 +78,10 @@ internal sealed class GlyphAtlas(FontAsset asset, int size) : IDisposable
         }
     }
 
-    private static HashSet<int> InitialSet(FontAsset asset)
+    private static HashSet<int> InitialSet(FontAsset asset, bool withRanges)
     {
         var set = new HashSet<int>();
-        foreach (var range in asset.Ranges)
+        foreach (var range in withRanges ? asset.Ranges : [])
             for (int c = range.First; c <= range.Last; c++)
                 if (asset.HasGlyph(c)) set.Add(c);
         // '?' stands in for what no font of a chain has.

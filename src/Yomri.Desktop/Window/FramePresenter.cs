@@ -75,6 +75,7 @@ internal sealed class FramePresenter : IDisposable, IRenderReadback
         if (scale < 0.999f) DrawScaledScreenCameras(width, height, scale);
         else DrawScreenCameras(width, height, withCanvases: true);
         ui.Draw(height);
+        DebugPanelDrawer.Draw(width, height);
         if (capturePath is not null) Capture(capturePath);
         if (captures.Count > 0) HandOverCaptures();
         Raylib.EndDrawing();

@@ -40,8 +40,9 @@ internal static class ObjectCloner
         {
             if (c is Transform || c.IsDestroyed) continue;
             var made = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
-            if (made is Behaviour mb && c is Behaviour ob) mb.Enabled = ob.Enabled;
+            // A behaviour learns its object when attached; a switched-off one is switched off after that.
             copy.Attach(made);
+            if (made is Behaviour mb && c is Behaviour ob) mb.Enabled = ob.Enabled;
             map[c] = made;
         }
         foreach (var child in original.Transform.ChildList) CopyTree(child.GameObject, copy, map);

@@ -54,6 +54,12 @@ public static class StaticState
         foreach (var assembly in assemblies)
         {
             if (!scanned.Add(assembly) || !MayMarkTypes(assembly)) continue;
+            if (AssemblyMetadata.TypesMarkedWith(assembly, typeof(GameStaticsAttribute)) is { } names)
+            {
+                foreach (var name in names)
+                    if (assembly.GetType(name, throwOnError: false) is { } t && t.IsDefined(typeof(GameStaticsAttribute), inherit: false)) marked.Add(t);
+                continue;
+            }
             Type[] types;
             try { types = assembly.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }

@@ -144,6 +144,16 @@ public static class Input
     /// <summary>The key the player presses for <paramref name="asked"/>: its binding, or the key itself.</summary>
     public static KeyCode KeyFor(KeyCode asked) => Devices.KeyRemaps.TryGetValue(asked, out var pressed) ? pressed : asked;
 
+    /// <summary>
+    /// True while a text field takes the keyboard: on a frame it is typed in and the one after (so
+    /// the Escape or Enter that ends the typing, whenever the field reads it in that frame, stays the
+    /// field's). Actions then ignore their keys.
+    /// </summary>
+    public static bool KeyboardTypedInto => Devices.TypingFrame >= 0 && Devices.TypingFrame >= Time.FrameCount - 1;
+
+    /// <summary>Marks this frame as one on which a text field is typed in.</summary>
+    internal static void MarkTyping() => Devices.TypingFrame = Time.FrameCount;
+
     internal static bool WasKeyHeldLastFrame(KeyCode key) => InRange(key) && Devices.KeyBefore((int)key);
 
     private static KeyCode KeyByName(string name)

@@ -17,7 +17,8 @@ public readonly record struct InputBinding
 
     internal bool IsHeld()
     {
-        if (Key is { } key) return Input.GetKey(key);
+        // A key typed into a text field belongs to the field, not to the action.
+        if (Key is { } key) return Input.GetKey(key) && !Input.KeyboardTypedInto;
         if (Button is not { } button) return false;
         return Input.AnyPadPressed(button);
     }

@@ -50,6 +50,9 @@ internal sealed class InputSystem : EngineSystem
             InputBinding.ForKey(KeyCode.Escape), InputBinding.ForButton(GamepadButton.Start)),
     };
 
+    /// <summary>The last frame on which a text field was being typed in; -1 before any.</summary>
+    public long TypingFrame { get; set; } = -1;
+
     /// <summary>Keys the game reads from another key the player presses (see <see cref="Input.RemapKey"/>).</summary>
     public Dictionary<KeyCode, KeyCode> KeyRemaps { get; } = new();
 

@@ -22,7 +22,7 @@ public sealed class HttpWebService : IWebService
     }
 
     /// <summary>Makes the service over a given handler (tests answer requests without a network).</summary>
-    internal HttpWebService(HttpMessageHandler handler)
+    public HttpWebService(HttpMessageHandler handler)
     {
         client = new HttpClient(handler)
         {

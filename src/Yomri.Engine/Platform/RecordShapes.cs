@@ -1,12 +1,12 @@
-using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Yomri.Engine;
 
 /// <summary>
-/// The cache of JSON shapes, one per type, built by reflection on first use with compiled field
-/// accessors. A stored field is a public instance field that is neither read-only nor marked
+/// The cache of JSON shapes, one per type, built by reflection on first use; fields are read and
+/// written through reflection (records are stored now and then, and compiling accessors for every
+/// field would cost more than all the reads of a run). A stored field is a public instance field that is neither read-only nor marked
 /// [NonSerialized], of a supported type: bool, int, long, float, double, string, an enum, a record,
 /// or a <see cref="List{T}"/> or array of a supported type. A record is a non-abstract class or
 /// struct outside the System namespaces. Fields of other types are skipped with one warning.
@@ -62,8 +62,7 @@ internal static class RecordShapes
         {
             var element = Find(type.GetGenericArguments()[0]);
             if (element is null) return null;
-            var create = Expression.Lambda<Func<object>>(Expression.New(type)).Compile();
-            return new RecordShape(type, RecordShapeKind.List, element, create);
+            return new RecordShape(type, RecordShapeKind.List, element, () => Activator.CreateInstance(type)!);
         }
         if (IsRecordType(type)) return new RecordShape(type, RecordShapeKind.Record, createEmpty: () => RuntimeHelpers.GetUninitializedObject(type));
         return null;
@@ -103,7 +102,8 @@ internal static class RecordShapes
                 // A field redeclared by a derived class hides the base one under the same name.
                 string name = DataNameAttribute.Of(field);
                 fields.RemoveAll(f => f.Name == name);
-                fields.Add(new RecordField(name, shape, CompileGetter(field), CompileSetter(field)));
+                // Reflection fills a boxed struct record in place.
+                fields.Add(new RecordField(name, shape, field.GetValue, field.SetValue));
             }
         }
         return fields;
@@ -116,25 +116,4 @@ internal static class RecordShapes
         chain.Reverse();
         return chain;
     }
-
-    private static Func<object, object?> CompileGetter(FieldInfo field)
-    {
-        var target = Expression.Parameter(typeof(object), "target");
-        var read = Expression.Field(Instance(target, field.DeclaringType!), field);
-        return Expression.Lambda<Func<object, object?>>(Expression.Convert(read, typeof(object)), target).Compile();
-    }
-
-    private static Action<object, object?> CompileSetter(FieldInfo field)
-    {
-        var target = Expression.Parameter(typeof(object), "target");
-        var value = Expression.Parameter(typeof(object), "value");
-        var assign = Expression.Assign(
-            Expression.Field(Instance(target, field.DeclaringType!), field),
-            Expression.Convert(value, field.FieldType));
-        return Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
-    }
-
-    // Unboxing in place lets a setter change a boxed struct record.
-    private static Expression Instance(ParameterExpression target, Type declaring) =>
-        declaring.IsValueType ? Expression.Unbox(target, declaring) : Expression.Convert(target, declaring);
 }

@@ -18,6 +18,7 @@ internal sealed partial class JoinIndex
     private readonly Dictionary<Camera, CameraView> views = new();
     private Camera? viewCamera;
     private CameraView view;
+    private (long Changes, int Width, int Height) viewKey = (-1, 0, 0);
     private readonly Dictionary<(List<PathPoint> List, Camera Camera), ScreenGrid> screens = new();
     private List<PathPoint>? lastList;
     private Camera? lastCamera;
@@ -80,6 +81,7 @@ internal sealed partial class JoinIndex
         screen.Grid.Cells(new Vector2(u - outside, v - outside), new Vector2(u + outside, v + outside),
             out int x0, out int x1, out int y0, out int y1);
         var entries = screen.Entries;
+        Vector3? targetFacing = null;
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
@@ -95,9 +97,21 @@ internal sealed partial class JoinIndex
                         targetPlane ??= targetPoint is not null ? PlanePoint(targetPoint, camera) : ScreenPlane.Point(camera, targetPosition);
                         if (!ScreenPlane.Overlap(targetPlane.Value, PlanePoint(r.Point, camera), ScreenJoin)) continue;
                     }
-                    Keep(new ScreenOverlap(r.Transform, r.Index, r.Eye, EdgeFacing.FaceEachOther(r.Transform, target)));
+                    targetFacing ??= targetPoint is not null ? FacingOf(targetPoint) : EdgeFacing.Of(target);
+                    Keep(new ScreenOverlap(r.Transform, r.Index, r.Eye, Vector3.Dot(FacingOf(r.Point), targetFacing.Value) < EdgeFacing.Opposed));
                 }
             }
+    }
+
+    /// <summary>The way the point's edge faces (<see cref="EdgeFacing.Of"/>) in this refresh.</summary>
+    private Vector3 FacingOf(PathPoint point)
+    {
+        if (point.facingStamp != stamp)
+        {
+            point.facing = EdgeFacing.Of(point.Transform);
+            point.facingStamp = stamp;
+        }
+        return point.facing;
     }
 
     /// <summary>
@@ -162,6 +176,10 @@ internal sealed partial class JoinIndex
     /// <summary>A moved or reshaped camera starts a new refresh; <see cref="view"/> becomes the camera's view.</summary>
     private void EnsureView(Camera camera)
     {
+        // A camera's pose and projection count as scene changes; only the size of what it draws into can change its view besides.
+        var key = (SceneChanges.Count, camera.PixelWidth, camera.PixelHeight);
+        if (ReferenceEquals(camera, viewCamera) && key == viewKey) return;
+        viewKey = key;
         var now = CameraView.Of(camera);
         if (ReferenceEquals(camera, viewCamera) && now == view) return;
         if (views.TryGetValue(camera, out var known) && known != now) stamp++;

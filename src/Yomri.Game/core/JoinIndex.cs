@@ -21,8 +21,8 @@ namespace Yomri.Game;
 /// <para>
 /// A refresh reads each point's position and settings once. It lasts while nothing in the scene
 /// changes (see <see cref="SceneChanges"/>), the set of path points and the camera's view stay the
-/// same and the asking point has not moved; <see cref="MarkMoved"/> ends it at once, so that the
-/// next test reads everything afresh.
+/// same and the asking point has not moved. <see cref="MarkMoved"/> has the settings that the scene
+/// does not count read again: when one differs, the refresh ends and the next test measures afresh.
 /// </para>
 /// </summary>
 [GameStatics]
@@ -40,12 +40,19 @@ internal sealed partial class JoinIndex
     private long builtChanges = -1;
     private int builtRegistryVersion = -1;
 
+    // The settings of every registered point as the current refresh read them, by registry slot.
+    private JoinSettings[] settings = [];
+    private bool recheck;
+
     private List<PathPoint>? allPathPoints;
     private List<GameObject>? allPivots;
     private (long Frame, int Registry, int Enabled) allListsKey = (-1, -1, -1);
 
-    /// <summary>Forgets the current refresh: the next test reads every path point again.</summary>
-    public static void MarkMoved() => Current.stamp++;
+    /// <summary>
+    /// Something may have changed that the scene does not count (a point's settings): the next test
+    /// or refresh key reads every path point's settings again, and a refresh that no longer holds ends.
+    /// </summary>
+    public static void MarkMoved() => Current.recheck = true;
 
     public void Register(PathPoint point)
     {
@@ -143,6 +150,7 @@ internal sealed partial class JoinIndex
     /// </summary>
     public (int Stamp, long Changes, int Registry, int Enabled, int Width, int Height) RefreshKey()
     {
+        Recheck();
         var backend = GameRuntime.Current?.Backend;
         return (stamp, SceneChanges.Count, registryVersion, enabledVersion, backend?.ScreenWidth ?? 0, backend?.ScreenHeight ?? 0);
     }
@@ -157,17 +165,40 @@ internal sealed partial class JoinIndex
     /// <summary>Starts a new refresh when the current one is over; returns the asking point's position.</summary>
     private Vector3 EnsureCurrent(PathPoint asker)
     {
+        Recheck();
         var at = asker.Transform.Position;
         bool stale = SceneChanges.Count != builtChanges || registryVersion != builtRegistryVersion
             || (asker.positionStamp == stamp && at != asker.cachedPosition);
-        if (!stale) return at;
+        if (stale) Restart();
+        return at;
+    }
+
+    /// <summary>After <see cref="MarkMoved"/>: ends the refresh when the scene changed or a point's settings differ from those it read.</summary>
+    private void Recheck()
+    {
+        if (!recheck) return;
+        recheck = false;
+        if (SceneChanges.Count != builtChanges || registryVersion != builtRegistryVersion) Restart();
+        else
+            for (int i = 0; i < registered.Count; i++)
+                if (!settings[i].Matches(registered[i]))
+                {
+                    Restart();
+                    return;
+                }
+    }
+
+    /// <summary>Starts a new refresh: every cache of the last one is out of date.</summary>
+    private void Restart()
+    {
         stamp++;
         builtChanges = SceneChanges.Count;
         builtRegistryVersion = registryVersion;
         views.Clear();
         viewCamera = null;
         ForgetUnusedLists();
-        return at;
+        if (settings.Length < registered.Count) settings = new JoinSettings[Math.Max(registered.Count, settings.Length * 2)];
+        for (int i = 0; i < registered.Count; i++) settings[i] = JoinSettings.Of(registered[i]);
     }
 
     /// <summary>The point's world position in this refresh.</summary>

@@ -43,6 +43,8 @@ public sealed class PathPoint : Behaviour
     internal int planeStamp;
     internal Camera? planeCamera;
     internal Vector3 planePoint;
+    internal int facingStamp;
+    internal Vector3 facing;
     internal TileReach? reach;
     internal Transform? reachParent;
     internal Transform? reachTile;
@@ -52,6 +54,7 @@ public sealed class PathPoint : Behaviour
         positionStamp = 0;
         planeStamp = 0;
         planeCamera = null;
+        facingStamp = 0;
         reach = null;
         reachParent = null;
         reachTile = null;
@@ -77,6 +80,77 @@ public sealed class PathPoint : Behaviour
 
     /// <summary>The finder object of the tile beyond this edge, or null when nothing joins it.</summary>
     public Transform? FindNeighbours() => JoinIndex.Current.FindNeighbours(this);
+
+    /// <summary>
+    /// Draws the point's markers for the route display by its role, and returns the tile found beyond
+    /// an edge (joined in space within <see cref="_threshold"/>, or else on screen), or null.
+    /// </summary>
+    public TileType? UpdatePath(Color targetColor)
+    {
+        switch (_wayPoint)
+        {
+            case PathType.Path:
+                return DrawEdge(targetColor);
+            case PathType.WayPoint:
+                bool plain = myTileType is { _tileAnimation: TileAnimation.Run } or { tileFunction: TileFunction.Goal or TileFunction.BlockSpawn };
+                ShowMarkers(targetColor, plain ? _normalSize : _wayPointSize);
+                return null;
+            case PathType.Start:
+                if (myTileType is { tileFunction: TileFunction.BlockSpawn }) ShowMarkers(targetColor, null);
+                else TogglePath(false);
+                return null;
+            default:
+                TogglePath(myTileType is { tileFunction: TileFunction.Goal });
+                return null;
+        }
+    }
+
+    private TileType? DrawEdge(Color targetColor)
+    {
+        foreach (var marker in _pathElements)
+            if (marker is not null) marker.Transform.LocalScale = _wayPointSize;
+        TogglePath(false);
+        if (overlapControls.Count == 0) overlapControls = JoinIndex.Current.AllPivots();
+        neigbourTileType = null;
+        float nearest = PathMarkers.SearchFrom;
+        bool ownIsJump = myTileType is { _tileAnimation: TileAnimation.Jump };
+        foreach (var pivot in overlapControls)
+        {
+            if (ownIsJump || pivot is null || ReferenceEquals(pivot, GameObject)) continue;
+            var tile = pivot.Transform.Parent?.Parent?.GetComponent<TileType>();
+            if (tile is { _tileAnimation: TileAnimation.Jump }) continue;
+            float distance = Vector3.Distance(pivot.Transform.Position, Transform.Position);
+            if (distance >= nearest) continue;
+            nearest = distance;
+            neigbourTileType = tile;
+        }
+        if (nearest < _threshold && _pathElements.Count > 0)
+        {
+            ShowMarkers(targetColor, null);
+            return neigbourTileType;
+        }
+        checkOverlaps = ReturnClosest2D(Transform);
+        if (checkOverlaps.Count == 0) return null;
+        ShowMarkers(targetColor, null);
+        return checkOverlaps[0].GetComponent<PathPoint>()?.blockParent?.GetComponent<TileType>();
+    }
+
+    private void ShowMarkers(Color color, Vector3? scale)
+    {
+        foreach (var marker in _pathElements)
+        {
+            if (marker is null) continue;
+            if (scale is { } size) marker.Transform.LocalScale = size;
+            PathMarkers.Colour(marker, color);
+            marker.SetActive(true);
+        }
+    }
+
+    /// <summary>Shows or hides the point's markers.</summary>
+    public void TogglePath(bool toggle)
+    {
+        foreach (var marker in _pathElements) marker?.SetActive(toggle);
+    }
 
     /// <summary>
     /// The path points of <see cref="pathPoints"/> that overlap <paramref name="target"/> on screen,

@@ -36,6 +36,14 @@ public sealed partial class LoadLevel
 
         string ownName = own?.Name ?? "";
         if (entry.areaName != ownName) levelName = entry.sceneName;
+        // The next level of the area being played: the area's own flow loads it beside the area,
+        // so the area scene and its music go on rather than starting again.
+        if (ownName != entry.areaName && ownName != MenuScene && LoadedAreaFlow(entry.areaName) is { } areaFlow)
+        {
+            levelOverride = null;
+            areaFlow.LoadThisLevel();
+            return;
+        }
         if (ownName != entry.areaName && ownName != MenuScene)
         {
             levelInt = 0;
@@ -135,6 +143,14 @@ public sealed partial class LoadLevel
         if (at >= 0) levelInt = at;
         else Log.Warning($"The pending level \"{levelName}\" is not in {levelHolder.name}; level {levelInt} is loaded instead.");
         levelName = "";
+    }
+
+    /// <summary>The flow that hosts levels in the loaded area scene named <paramref name="areaName"/>, or null.</summary>
+    private static LoadLevel? LoadedAreaFlow(string areaName)
+    {
+        foreach (var flow in GameObject.FindObjectsOfType<LoadLevel>())
+            if (flow.loadOnStart && flow.additive && flow.GameObject.Scene is { IsLoaded: true } scene && scene.Name == areaName) return flow;
+        return null;
     }
 
     private static Scene? LastOtherScene(Scene? own)

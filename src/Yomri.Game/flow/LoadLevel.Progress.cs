@@ -49,6 +49,7 @@ public sealed partial class LoadLevel
             if (taken < record.levelTimeMin || record.levelTimeMin == 0) record.levelTimeMin = taken;
             if (taken > record.levelTimeMax) record.levelTimeMax = taken;
             SaveLevel(record);
+            PlayAchievements.LevelFinished(levelHolder, entry);
             if (DeviceInfo.InternetReachable) StartReport(record);
             entry.unlockState = 2;
             SetPrefs(i, 2);

@@ -123,6 +123,7 @@ public sealed partial class LoadLevel : SaveManager
         if (mainLevelLoad) playSessionID += SessionPart();
         // This flow's own scene is the last one loaded when it starts.
         sessionStartTime = startTime = Now;
+        PlayAchievements.LevelStarted();
         levelOverride = null;
         StartRoutine(SetUpMenuButtons());
     }

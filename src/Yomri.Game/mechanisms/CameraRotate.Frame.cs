@@ -73,6 +73,8 @@ public sealed partial class CameraRotate
         bool right = pad.WasReleasedThisFrame(GamepadButton.RightShoulder);
         if (!left && !right) return;
         if (Time.FixedElapsed - gamePadStartTime >= ShoulderTapSeconds) return;
+        // The turn runs from the release at the keyboard's snap rate, so a shoulder turn takes as long as Q or E.
+        gamePadStartTime = Time.FixedElapsed;
         gamepadStartAngle = Yaw;
         gamepadEndAngle = gamepadStartAngle + (left ? 90f : -90f);
         gamepadFrac = 0f;

@@ -5,9 +5,6 @@ namespace Yomri.Game;
 
 public sealed partial class CameraRotate
 {
-    /// <summary>The share of a gamepad quarter turn covered per second at a 60 Hz physics step.</summary>
-    public const float GamepadTurnRate = 0.7f;
-
     /// <summary>How fast, in units per second, the rig follows the player while zoomed in.</summary>
     public const float ZoomChaseSpeed = 20f;
 
@@ -55,8 +52,9 @@ public sealed partial class CameraRotate
     {
         SetYaw(gamepadStartAngle + (gamepadEndAngle - gamepadStartAngle) * Math.Clamp(gamepadFrac, 0f, 1f));
         syncRotation = Transform.LocalEulerAngles;
-        // Counted from the moment the shoulder button went down, not from its release.
-        gamepadFrac = (Time.FixedElapsed - gamePadStartTime) * GamepadTurnRate * (Time.FixedDeltaTime * 60f);
+        // The same rate as a snap: speed scaled to the physics step, over the turn's angle.
+        float angle = MathF.Max(1f, MathF.Abs(gamepadEndAngle - gamepadStartAngle));
+        gamepadFrac = (Time.FixedElapsed - gamePadStartTime) * speed * (Time.FixedDeltaTime * 50f) / angle;
         if (gamepadFrac <= TurnComplete) return;
         float yaw = Yaw;
         int index = StepRounding.Index(yaw, divisions);

@@ -11,6 +11,8 @@ public sealed partial class CameraRotate
     /// <summary>The snap sound's pitch varies by up to this much either way.</summary>
     public const float SnapPitchSpread = 0.1f;
 
+    private int? settledStep;
+
     /// <summary>Starts a snap of the yaw from <paramref name="rotateFrom"/> to <paramref name="rotateTo"/> (degrees).</summary>
     public void RotateNow(float rotateFrom, float rotateTo)
     {
@@ -59,6 +61,7 @@ public sealed partial class CameraRotate
         var e = Transform.LocalEulerAngles;
         eulerToQuaternion = EulerAngles3D.ToQuaternion(new(e.X, endMarker, e.Z));
         Transform.Rotation = eulerToQuaternion;
+        CountTurn();
         Manager.direction = (Direction)direction;
         syncRotation = Transform.LocalEulerAngles;
         animate = false;
@@ -67,6 +70,14 @@ public sealed partial class CameraRotate
         _nodeHolder?.Deactivate();
         StartRoutine(CameraChanged());
         CheckRotationSync();
+    }
+
+    // A settle on another step than the last one is a turn of the view; the menu's wheel is not.
+    private void CountTurn()
+    {
+        int step = StepRounding.Index(endMarker, divisions);
+        if (settledStep is int before && before != step && GameObject.Scene?.Name != LoadLevel.MenuScene) PlayAchievements.ViewTurned();
+        settledStep = step;
     }
 
     private void PlaySnapSound()

@@ -122,6 +122,7 @@ public sealed partial class CameraRotate : Behaviour
     {
         if (_source is not null) startPitch = _source.pitch;
         if (!overrideSync) Transform.LocalEulerAngles = AppliedSyncRotation;
+        settledStep = StepRounding.Index(Yaw, divisions);
         animator = GetComponent<Animator>();
         levelSave ??= GameObject.FindObjectOfType<LevelSave>();
         cameraChangedEvent ??= new GameEvent();

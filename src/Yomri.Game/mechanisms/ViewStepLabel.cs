@@ -4,7 +4,8 @@ namespace Yomri.Game;
 
 /// <summary>
 /// Says what the rotation dial shows: which of the view's steps is in front ("View 2 of 4") and how
-/// to turn it on this device. It follows the shared rotation while the view turns.
+/// to turn it with the controls used last: the shoulder buttons once a gamepad has been used, a swipe
+/// on a touch screen, the keys or a drag otherwise. It follows the shared rotation while the view turns.
 /// </summary>
 public sealed class ViewStepLabel : Behaviour
 {
@@ -14,6 +15,7 @@ public sealed class ViewStepLabel : Behaviour
     private int shownStep = -1;
     private int shownLanguage = -1;
     private DeviceType shownDevice = (DeviceType)(-1);
+    private bool shownPad;
 
     /// <summary>
     /// The view in front for a yaw, 0 to <paramref name="divisions"/> − 1, counted the way E turns
@@ -26,13 +28,13 @@ public sealed class ViewStepLabel : Behaviour
         return (steps - index) % steps;
     }
 
-    /// <summary>The words the label shows for a step on a device.</summary>
-    public static string Words(int step, int divisions, DeviceType device)
+    /// <summary>The words the label shows for a step on a device, <paramref name="gamepad"/> when a gamepad was used last.</summary>
+    public static string Words(int step, int divisions, DeviceType device, bool gamepad)
     {
         var (key, how) = device switch
         {
+            _ when gamepad || device == DeviceType.Console => ("View_HowPad", "LB / RB to turn"),
             DeviceType.Handheld => ("View_HowTouch", "swipe along the bottom to turn"),
-            DeviceType.Console => ("View_HowPad", "LB / RB to turn"),
             _ => ("View_HowDesktop", "Q / E or drag with the right button to turn"),
         };
         how = MenuTexts.Lookup(key) ?? how;
@@ -49,11 +51,14 @@ public sealed class ViewStepLabel : Behaviour
         int step = StepOf(yaw, divisions);
         var device = DeviceInfo.DeviceType;
         int language = LocalisationMaster.languageSelection;
-        if (step == shownStep && device == shownDevice && language == shownLanguage) return;
+        LastInputDevice.Observe();
+        bool pad = LastInputDevice.UsingGamepad;
+        if (step == shownStep && device == shownDevice && language == shownLanguage && pad == shownPad) return;
         shownStep = step;
         shownDevice = device;
         shownLanguage = language;
-        label.text = Words(step, divisions, device);
-        if (SettingsManager.universalFont is { } font) label.font = font.name;
+        shownPad = pad;
+        label.text = Words(step, divisions, device, pad);
+        LanguageFonts.Dress(label);
     }
 }

@@ -78,6 +78,7 @@ public class MovementControls : Behaviour
         float amount = MovementInputMaps.Magnitude(move);
         if (amount > gCSensitivity && !gameControllerDown)
         {
+            CountOrder();
             RestartInputClock();
             RebuildCandidatesOnOverlapTile();
             validMovementInput = false;
@@ -101,6 +102,7 @@ public class MovementControls : Behaviour
 
     private void KeyDown()
     {
+        CountOrder();
         RestartInputClock();
         RebuildCandidatesOnOverlapTile();
         inputStartPos = Vector2.Zero;
@@ -123,6 +125,12 @@ public class MovementControls : Behaviour
             TriggerDirection();
         }
         inputButtonActive = true;
+    }
+
+    // A key press or a push of the stick is one order to the character, however long it is held.
+    private void CountOrder()
+    {
+        if (!_freezeMovement && !CanvasUIView.uiFreeze) PlayAchievements.TapMade();
     }
 
     private void KeyReleased()

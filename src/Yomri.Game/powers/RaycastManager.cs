@@ -212,6 +212,7 @@ public sealed class RaycastManager : Behaviour
                 iHaveChosen = true;
                 pfn = node;
                 node.FindPath();
+                PlayAchievements.TapMade();
             }
             if (target.CompareTag("Block") && activeGearPillar is not null && !iHaveChosen)
             {

@@ -130,6 +130,7 @@ public class SaveManager : Behaviour
         relativeDataPath = SlotRelativePath(saveIndex);
         Files.CreateFolder(FullPath(dataFolder));
         SaveFileStore.Write(FullPath(relativeDataPath), EncryptDecrypt(JsonRecords.ToJson(applicationSave)));
+        AchievementReport.ReportCompleted(applicationSave.achievements);
     }
 
     /// <summary>Puts <paramref name="levelData"/> at its place (its number minus 1) in the live save; memory only.</summary>

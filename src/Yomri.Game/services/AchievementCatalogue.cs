@@ -15,19 +15,22 @@ public static class AchievementCatalogue
     public const string MobileSet = "AchievementsMobileOnly";
 
     /// <summary>A fresh copy of the catalogue's entries, in order.</summary>
-    public static List<Achievement> Load()
+    public static List<Achievement> Load() => Assets().Select(a => a.achievement.Copy()).ToList();
+
+    /// <summary>The catalogue's assets, in order.</summary>
+    public static List<AchievementAsset> Assets()
     {
-        var list = new List<Achievement>();
+        var list = new List<AchievementAsset>();
         Append(list, MainSet);
         if (DeviceInfo.DeviceType == DeviceType.Handheld) Append(list, MobileSet);
         return list;
     }
 
-    private static void Append(List<Achievement> list, string setName)
+    private static void Append(List<AchievementAsset> list, string setName)
     {
         var set = DataAssets.Load<AchievementSet>(setName);
         if (set is null) return;
         foreach (var asset in set.achievements)
-            if (asset?.achievement is not null) list.Add(asset.achievement.Copy());
+            if (asset?.achievement is not null) list.Add(asset);
     }
 }

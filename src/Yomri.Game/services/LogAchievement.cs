@@ -18,6 +18,12 @@ public static class LogAchievement
     /// <summary>Last value written to "CompletedAchievements".</summary>
     public static string completedAchievements = "";
 
+    /// <summary>Fired with an achievement's identifier the moment it completes (the notification listens).</summary>
+    public static event Action<string>? Completed;
+
+    // A new world re-runs this: nobody listens yet (the compiler would leave out a null initialiser).
+    static LogAchievement() => Completed = null;
+
     /// <summary>Adds 1 to the achievement named <paramref name="name"/> (an asset name, an identifier or a display name).</summary>
     public static void AddToAchievement(string name) => Count(name, 1);
 
@@ -57,5 +63,7 @@ public static class LogAchievement
         completedAchievements = Prefs.GetString(CompletedKey, "") + achievement;
         Prefs.SetString(CompletedKey, completedAchievements);
         Prefs.Save();
+        try { Completed?.Invoke(achievement); }
+        catch (Exception e) { Log.Error($"LogAchievement.Completed: a listener failed: {e}"); }
     }
 }

@@ -42,6 +42,7 @@ internal sealed class LevelMechanisms
             .Where(k => !string.IsNullOrEmpty(k)).Distinct().OrderBy(k => k, StringComparer.Ordinal).ToList();
         moverKind = mover._characterFilter;
         Powers = new LevelPowers(tiles);
+        Walkers = new LevelWalkers(tiles, mover);
         Outcomes = new LevelOutcomes(tiles, rig);
         float walk = mover is CharacterControls character && character._walkSpeed > 0f ? character._walkSpeed : 1f;
         StepSeconds = StepMargin / walk;
@@ -50,6 +51,9 @@ internal sealed class LevelMechanisms
 
     /// <summary>The parts the powers move: turning parts, crystals and second walkers.</summary>
     public LevelPowers Powers { get; }
+
+    /// <summary>The level's own walkers: seats, ladders, seeds, guards and bots.</summary>
+    public LevelWalkers Walkers { get; }
 
     /// <summary>The Tundra's parts: dials, scrubbed outcomes and their stalks, radial locks, puzzles and teleporters.</summary>
     public LevelOutcomes Outcomes { get; }
@@ -61,7 +65,7 @@ internal sealed class LevelMechanisms
     public float TurnSeconds { get; }
 
     /// <summary>True when the level has anything that changes as it is played.</summary>
-    public bool Any => Powers.Any || Outcomes.Any || platforms.Count + timers.Count + locks.Count + switches.Count + pickups.Count + keys.Count > 0
+    public bool Any => Powers.Any || Walkers.Any || Outcomes.Any || platforms.Count + timers.Count + locks.Count + switches.Count + pickups.Count + keys.Count > 0
         || tiles.Any(t => t.isLocked || t.tileFunction is TileFunction.PickupSpawn or TileFunction.PressureSwitch);
 
     /// <summary>The stored switch-group keys the level reads or writes.</summary>
@@ -88,6 +92,7 @@ internal sealed class LevelMechanisms
             tiles.Select(t => t.isLocked).ToArray(),
             keys.Select(k => Prefs.HasKey(k) ? Prefs.GetString(k) : null).ToArray(),
             Powers.Capture(before?.Powers),
+            before?.Walkers ?? Walkers.Capture(),
             Outcomes.Capture(before?.Outcomes));
     }
 
@@ -123,6 +128,7 @@ internal sealed class LevelMechanisms
         }
         Outcomes.Restore(state.Outcomes);
         Powers.Restore(state.Powers);
+        Walkers.Restore(state.Walkers);
         JoinIndex.MarkMoved();
     }
 
@@ -176,7 +182,7 @@ internal sealed class LevelMechanisms
             if (state.Timers[i] > 0f && timerStates[i] <= 0f) timerStates[i] = 1e-4f;
         for (int i = 0; i < platformStates.Length; i++)
             if (state.Platforms[i].Moving && platformStates[i].Remaining <= 0f) platformStates[i] = platformStates[i] with { Remaining = 1e-4f };
-        return new MechanismState(platformStates, timerStates, state.Locks, state.Switches, state.Pickups, state.TileLocks, state.Stored, state.Powers, state.Outcomes);
+        return new MechanismState(platformStates, timerStates, state.Locks, state.Switches, state.Pickups, state.TileLocks, state.Stored, state.Powers, state.Walkers.After(seconds), state.Outcomes);
     }
 
     /// <summary>Whatever is due now happens: the first platform to arrive or countdown to end, by the game's own code.</summary>

@@ -93,8 +93,14 @@ internal sealed class LevelSearch
         Cost? goalCost = null;
         (State From, string Step, MechanismState Mech)? goalStep = null;
 
-        var first = new State(0, survey.Start, startMech);
-        best[first] = new Cost(0, 0);
+        var own = mech.Walkers;
+        // A character that starts seated stands up with the first tap, wherever it lands.
+        var opening = own.StandsOnto;
+        var first = opening is null
+            ? new State(0, survey.Start, startMech)
+            : new State(0, opening, mech.Advance(startMech, LevelWalkers.StandSeconds));
+        best[first] = new Cost(0, opening is null ? 0 : 1);
+        if (opening is not null) Reached.Add(opening);
         queue.Enqueue(first, best[first]);
         Reached.Add(survey.Start);
         while (queue.TryDequeue(out var state, out var cost))
@@ -106,14 +112,16 @@ internal sealed class LevelSearch
                 notes.Add($"the search stopped after {StateLimit} states; the level may have more ways than were searched");
                 break;
             }
-            if (state.Mech.NextEvent() is { } wait)
+            if (state.Mech.NextEvent() is { } wait && own.SafeAt(state.Tile, state.Mech.Walkers, wait))
                 Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, wait)), cost, state, $"wait {wait.ToString("0.##", CultureInfo.InvariantCulture)} s");
-            if (steps > 1)
+            if (own.NextChange(state.Mech.Walkers) is { } walkersMove && own.SafeAt(state.Tile, state.Mech.Walkers, walkersMove))
+                Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, walkersMove)), cost, state, $"wait {walkersMove.ToString("0.##", CultureInfo.InvariantCulture)} s for the walkers");
+            if (steps > 1 && own.SafeAt(state.Tile, state.Mech.Walkers, mech.TurnSeconds))
             {
                 var turned = mech.Advance(state.Mech, mech.TurnSeconds);
                 int q = (state.View + 1) % steps, e = (state.View + steps - 1) % steps;
-                Offer(new State(q, state.Tile, Fitted(turned, q)), cost with { Turns = cost.Turns + 1 }, state, $"Q (view {q})");
-                Offer(new State(e, state.Tile, Fitted(turned, e)), cost with { Turns = cost.Turns + 1 }, state, $"E (view {e})");
+                Offer(new State(q, state.Tile, Fitted(survey.AfterTurn(q, turned), q)), cost with { Turns = cost.Turns + 1 }, state, $"Q (view {q})");
+                Offer(new State(e, state.Tile, Fitted(survey.AfterTurn(e, turned), e)), cost with { Turns = cost.Turns + 1 }, state, $"E (view {e})");
             }
             // While a fix-it puzzle holds the view, its turns are all there is to do.
             if (state.Mech.Outcomes.PuzzleHeld) continue;
@@ -135,6 +143,24 @@ internal sealed class LevelSearch
                     var walkers = (int[])moved.Powers.Walkers.Clone();
                     walkers[controlled] = survey.Tiles.ToList().IndexOf(walk.Rest);
                     Offer(new State(state.View, state.Tile, moved.WithPowers(moved.Powers with { Walkers = walkers })), after, state, step);
+                    continue;
+                }
+                if (own.Any)
+                {
+                    // The level's walkers may cut the walk short, carry the character or be pushed.
+                    if (own.Follow(state.Mech.Walkers, state.Tile, walk, LevelMechanisms.TapSeconds, mech.StepSeconds) is not { DoesAnything: true } met) continue;
+                    if (met.Walk.ReachesGoal)
+                    {
+                        if (goalCost is null || order.Compare(after, goalCost.Value) < 0)
+                        {
+                            goalCost = after;
+                            goalStep = (state, step, state.Mech);
+                        }
+                        continue;
+                    }
+                    var moved = own.AfterStep(mech, mech.AfterWalk(state.Mech, state.Tile, met.Walk.Entered), met);
+                    Reached.Add(met.Rest);
+                    Offer(new State(state.View, met.Rest, moved), after, state, step);
                     continue;
                 }
                 if (walk.ReachesGoal)
@@ -163,7 +189,7 @@ internal sealed class LevelSearch
             foreach (var (parts, step) in OutcomeMoves.From(mech.Outcomes, table.OutcomePresses, state.Mech.Outcomes))
                 Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, PowerMoves.Seconds).WithOutcomes(parts)), cost with { Taps = cost.Taps + 1 }, state, step);
             foreach (var (powers, step) in PowerMoves.From(mech.Powers, table.Presses, state.Mech.Powers, state.Tile, survey.Tiles))
-                Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, PowerMoves.Seconds).WithPowers(powers)), cost with { Taps = cost.Taps + 1 }, state, step);
+                if (own.SafeAt(state.Tile, state.Mech.Walkers, PowerMoves.Seconds)) Offer(new State(state.View, state.Tile, mech.Advance(state.Mech, PowerMoves.Seconds).WithPowers(powers)), cost with { Taps = cost.Taps + 1 }, state, step);
         }
         StatesSearched = Math.Max(StatesSearched, done.Count);
         if (goalCost is not { } found || goalStep is not { } last) return null;
@@ -172,6 +198,7 @@ internal sealed class LevelSearch
             GoalState = last.Mech;
             var trail = new List<string> { last.Step };
             for (var at = last.From; came.TryGetValue(at, out var back); at = back.From) trail.Add(back.Step);
+            if (opening is not null) trail.Add($"tap anywhere: the character gets up from its seat onto {opening.Transform.GetPath()}");
             trail.Reverse();
             Solution.AddRange(trail);
         }

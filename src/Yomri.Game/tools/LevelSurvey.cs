@@ -10,7 +10,7 @@ namespace Yomri.Game;
 /// view settles a turn: the rig takes the step's yaw as the shared rotation, the camera follows, and
 /// every tile measures its joins again (the route finder's own refresh before each search).
 /// </summary>
-internal sealed class LevelSurvey
+internal sealed partial class LevelSurvey
 {
     /// <summary>Frames a view turn may take before the camera must have followed the rig.</summary>
     public const int TurnFrameLimit = 30;
@@ -31,6 +31,7 @@ internal sealed class LevelSurvey
         Start = start;
         Goals = goals;
         Mechanisms = new LevelMechanisms(tiles, mover, rig);
+        Water = new LevelWater();
     }
 
     /// <summary>The level's mechanisms, which the search puts into each state it measures.</summary>
@@ -88,7 +89,9 @@ internal sealed class LevelSurvey
             problems.Add("the level has no main camera");
             return null;
         }
-        return new LevelSurvey(harness, mover, finder, rig, tiles, start, goals);
+        var survey = new LevelSurvey(harness, mover, finder, rig, tiles, start, goals);
+        survey.Mechanisms.Walkers.RecordPatrols(harness, notes);
+        return survey;
     }
 
     /// <summary>
@@ -102,7 +105,7 @@ internal sealed class LevelSurvey
         var key = (step, state.GeometryKey);
         if (tables.TryGetValue(key, out var known)) return known;
         Mechanisms.Restore(state);
-        var table = Tabulate(step, state.Powers.Controlled, Mechanisms.OpenGoals(Goals, state).ToHashSet(), notes);
+        var table = Tabulate(step, state, Mechanisms.OpenGoals(Goals, state).ToHashSet(), notes);
         tables[key] = table;
         return table;
     }
@@ -110,8 +113,9 @@ internal sealed class LevelSurvey
     /// <summary>The number of views and mechanism geometries measured so far.</summary>
     public int TablesMeasured => tables.Count;
 
-    private ViewTable? Tabulate(int step, int controlled, HashSet<TileType> openGoals, List<string> notes)
+    private ViewTable? Tabulate(int step, MechanismState state, HashSet<TileType> openGoals, List<string> notes)
     {
+        int controlled = state.Powers.Controlled;
         if (viewNow != step && !TurnTo(step))
         {
             viewNow = null;
@@ -120,6 +124,7 @@ internal sealed class LevelSurvey
             return null;
         }
         viewNow = step;
+        SettleWater(step, state, notes);
         JoinIndex.MarkMoved();
         // While a gear pillar has lent control, taps move its walker, which no goal stops.
         var gear = controlled >= 0 ? LevelPowers.Mover(Mechanisms.Powers.Walkers[controlled]) : null;

@@ -15,9 +15,10 @@ internal sealed class MechanismState : IEquatable<MechanismState>
     /// <summary>Seconds are kept to this step, so that nearly equal clocks make one state.</summary>
     public const float TimeStep = 0.05f;
 
-    public MechanismState(PlatformState[] platforms, float[] timers, LockState[] locks, bool[] switches, bool[] pickups, bool[] tileLocks, string?[] stored, PowerParts? powers = null, OutcomeParts? outcomes = null)
+    public MechanismState(PlatformState[] platforms, float[] timers, LockState[] locks, bool[] switches, bool[] pickups, bool[] tileLocks, string?[] stored, PowerParts? powers = null, WalkerParts? walkers = null, OutcomeParts? outcomes = null)
     {
         Powers = powers ?? PowerParts.None;
+        Walkers = walkers ?? WalkerParts.None;
         Outcomes = outcomes ?? OutcomeParts.None;
         Platforms = platforms;
         Timers = timers.Select(Quantise).ToArray();
@@ -44,6 +45,7 @@ internal sealed class MechanismState : IEquatable<MechanismState>
         foreach (var p in pickups) key.Append(p ? '1' : '0');
         key.Append('|');
         foreach (var s in stored) key.Append(s ?? "~").Append('\u001f');
+        key.Append('|').Append(Walkers.Key);
         Key = key.ToString();
     }
 
@@ -51,6 +53,9 @@ internal sealed class MechanismState : IEquatable<MechanismState>
 
     /// <summary>The turning parts, crystals and walkers, as the powers have left them.</summary>
     public PowerParts Powers { get; }
+
+    /// <summary>The level's own walkers: the patrols' clock and the seeds, as pushes have left them.</summary>
+    public WalkerParts Walkers { get; }
 
     /// <summary>The dials, scrubbed outcomes, radial locks, puzzles and teleporters, as play has left them.</summary>
     public OutcomeParts Outcomes { get; }
@@ -75,10 +80,13 @@ internal sealed class MechanismState : IEquatable<MechanismState>
     public string Key { get; }
 
     /// <summary>This state with the rotators, crystals and lent walker as <paramref name="powers"/>.</summary>
-    public MechanismState WithPowers(PowerParts powers) => new(Platforms, Timers, Locks, Switches, Pickups, TileLocks, Stored, powers, Outcomes);
+    public MechanismState WithPowers(PowerParts powers) => new(Platforms, Timers, Locks, Switches, Pickups, TileLocks, Stored, powers, Walkers, Outcomes);
+
+    /// <summary>This state with the level's own walkers as <paramref name="walkers"/>.</summary>
+    public MechanismState WithWalkers(WalkerParts walkers) => new(Platforms, Timers, Locks, Switches, Pickups, TileLocks, Stored, Powers, walkers, Outcomes);
 
     /// <summary>This state with the dials, outcomes, locks, puzzles and teleporters as <paramref name="outcomes"/>.</summary>
-    public MechanismState WithOutcomes(OutcomeParts outcomes) => new(Platforms, Timers, Locks, Switches, Pickups, TileLocks, Stored, Powers, outcomes);
+    public MechanismState WithOutcomes(OutcomeParts outcomes) => new(Platforms, Timers, Locks, Switches, Pickups, TileLocks, Stored, Powers, Walkers, outcomes);
 
     /// <summary>The seconds until the next platform arrives or countdown ends, or null when nothing is under way.</summary>
     public float? NextEvent()

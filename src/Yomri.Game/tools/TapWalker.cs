@@ -86,7 +86,10 @@ internal sealed class TapWalker
     /// <paramref name="exit"/>: the first candidate of its step test (nearest the camera first) that
     /// faces back across the edge, or else one that touches the edge in space.
     /// </summary>
-    private TileType? StepFrom(TileType here, Transform exit)
+    private TileType? StepFrom(TileType here, Transform exit) => StepOf(mover, here, exit);
+
+    /// <summary>The tile <paramref name="mover"/> steps onto from <paramref name="here"/> across <paramref name="exit"/>, by its own step test.</summary>
+    public static TileType? StepOf(BlockControls mover, TileType here, Transform exit)
     {
         var exitDirection = exit.GetComponent<MoveThisDirection>();
         bool exitCanOverlap = exitDirection is { _canOverlap: true };

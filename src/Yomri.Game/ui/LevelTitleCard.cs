@@ -6,7 +6,8 @@ namespace Yomri.Game;
 /// <summary>
 /// The level's name, shown as a title card when the level opens: it fades in, stays a moment and
 /// fades out. The name is the catalogue's (the level being played, or the entry of this scene), in the
-/// player's language when the UI text table has it under the scene's name.
+/// player's language when the UI text table has it under the scene's name. While the game's clock
+/// stands still (the pause menu) the card hides, and it picks up its timing where it was on resuming.
 /// </summary>
 public sealed class LevelTitleCard : Behaviour
 {
@@ -15,6 +16,9 @@ public sealed class LevelTitleCard : Behaviour
     public float delay = 0.4f;
     public float fadeSeconds = 0.5f;
     public float holdSeconds = 2.2f;
+
+    // How far the card has faded in; shown only while the clock runs.
+    private float shown;
 
     protected override void Start()
     {
@@ -25,9 +29,9 @@ public sealed class LevelTitleCard : Behaviour
             return;
         }
         title.text = MenuTexts.Lookup(GameObject.Scene?.Name ?? "") ?? name;
-        if (SettingsManager.universalFont is { } font) title.font = font.name;
+        LanguageFonts.Dress(title);
         group.alpha = 0f;
-        StartRoutine(Show(group));
+        StartRoutine(Show());
     }
 
     /// <summary>The catalogue's name of the level in this scene, or "" when the catalogue has none.</summary>
@@ -41,21 +45,26 @@ public sealed class LevelTitleCard : Behaviour
         return "";
     }
 
-    private IEnumerator Show(CanvasGroup card)
+    protected override void LateUpdate()
+    {
+        if (group is not null) group.alpha = Time.TimeScale > 0f ? shown : 0f;
+    }
+
+    private IEnumerator Show()
     {
         yield return new WaitForSeconds(delay);
         for (float t = 0f; t < fadeSeconds; t += Time.DeltaTime)
         {
-            card.alpha = t / fadeSeconds;
+            shown = t / fadeSeconds;
             yield return null;
         }
-        card.alpha = 1f;
+        shown = 1f;
         yield return new WaitForSeconds(holdSeconds);
         for (float t = 0f; t < fadeSeconds; t += Time.DeltaTime)
         {
-            card.alpha = 1f - t / fadeSeconds;
+            shown = 1f - t / fadeSeconds;
             yield return null;
         }
-        card.alpha = 0f;
+        shown = 0f;
     }
 }

@@ -48,6 +48,24 @@ public sealed class DataAssetTests : IDisposable
     }
 
     [Fact]
+    public void All_of_a_type_reads_only_the_files_of_that_type_and_still_reports_those_it_cannot_tell()
+    {
+        using var temp = new Headless.TempContent();
+        var assets = Directory.CreateDirectory(Path.Combine(temp.Root, "assets")).FullName;
+        File.WriteAllText(Path.Combine(assets, "Castle.level.json"), "// a level\n{ \"type\": \"FixtureLevel\", \"fields\": { \"levelNumber\": 1 } }");
+        File.WriteAllText(Path.Combine(assets, "Click.cue.json"), "{ \"type\": \"FixtureCue\", \"fields\": { \"loudness\": 2 } }");
+        File.WriteAllText(Path.Combine(assets, "Torn.cue.json"), "{ \"fields\": { \"volume\": 1 }, ");
+        using var other = new ContentFixture(temp.Root);
+
+        Assert.Equal(["Castle"], DataAssets.All<FixtureLevel>().Select(a => a.name));
+        Assert.Contains("Torn.cue.json", Assert.Single(other.Errors).Message);
+
+        // Asking for every asset reads the cue at last, and its unknown field is reported then.
+        Assert.Equal(["Castle", "Click"], DataAssets.All<DataAsset>().Select(a => a.name));
+        Assert.Contains(other.Errors, e => e.Message.Contains("loudness", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Animation_event_arguments_load_as_numbers_strings_and_assets()
     {
         var clip = DataAssets.Load<AnimationClip>("Wave");

@@ -50,6 +50,35 @@ public sealed class JoinEquivalenceTests
         }
     }
 
+    [Fact]
+    public void A_forced_refresh_follows_settings_the_scene_does_not_count_and_moved_tiles()
+    {
+        using var world = CoreWorld.Start();
+        var level = GeneratedLevel.Build(150, seed: 4);
+        world.Harness.Step();
+        CompareAll(level.Finders);
+        var before = level.Finders.Select(f => f.neighbours.ToArray()).ToList();
+
+        // Plain fields: edges that may no longer join on screen, and points that lose their settings.
+        var points = level.Finders.SelectMany(f => f.pathPoints).ToList();
+        for (int i = 0; i < points.Count; i += 3)
+            if (points[i].moveThisDir is { } move) move._canOverlap = !move._canOverlap;
+        for (int i = 1; i < points.Count; i += 17) points[i].moveThisDir = null;
+        JoinIndex.MarkMoved();
+        CompareAll(level.Finders);
+        Assert.Contains(level.Finders, f => !f.neighbours.SequenceEqual(before[level.Finders.IndexOf(f)]));
+
+        // Nothing changed since: the forced refresh keeps what it had, which is still the plain result.
+        JoinIndex.MarkMoved();
+        CompareAll(level.Finders);
+
+        // A tile lifted onto another's row, and one set aside.
+        level.Finders[10].Transform.Parent!.Position += new System.Numerics.Vector3(0f, 1f, 0f);
+        level.Finders[20].GameObject.SetActive(false);
+        JoinIndex.MarkMoved();
+        CompareAll(level.Finders);
+    }
+
     /// <summary>Refreshes every tile as the route search does and compares with the plain test; returns the number of slots joined on screen.</summary>
     private static int CompareAll(List<DirectionFinder> finders)
     {

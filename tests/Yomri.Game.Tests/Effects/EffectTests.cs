@@ -67,6 +67,6 @@ public sealed class EffectTests : IDisposable
     public void The_dial_label_names_the_view_in_front(float yaw, int step, string words)
     {
         Assert.Equal(step, ViewStepLabel.StepOf(yaw, 4));
-        Assert.StartsWith(words, ViewStepLabel.Words(step, 4, DeviceType.Desktop));
+        Assert.StartsWith(words, ViewStepLabel.Words(step, 4, DeviceType.Desktop, gamepad: false));
     }
 }

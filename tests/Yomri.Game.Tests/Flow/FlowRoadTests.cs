@@ -62,6 +62,25 @@ public sealed class FlowRoadTests : IDisposable
     private static TileType Goal() => GameObject.Find("Level/Tile_Goal")!.GetComponent<TileType>()!;
 
     [Fact]
+    public void The_next_level_of_the_same_area_loads_beside_the_area_and_its_music_plays_on()
+    {
+        Assert.True(harness.LoadScene(LoadLevel.MenuScene));
+        harness.Step();
+        TapButton("MenuCanvas/Title/Play");
+        RunUntilScenes("Keep", "CastleLevel1");
+        var keep = SceneManager.GetSceneAt(0);
+        var music = GameObject.FindObjectOfType<OrchestraManager>()!;
+        harness.RunSeconds(1);
+
+        Goal().TriggerGoal();
+        RunUntilScenes("Keep", "CastleLevel2");
+        Assert.Same(keep, SceneManager.GetSceneAt(0));
+        Assert.True(music.IsAlive);
+        Assert.Same(music, GameObject.FindObjectOfType<OrchestraManager>());
+        Assert.Empty(harness.Errors.Select(e => e.Message));
+    }
+
+    [Fact]
     public void Start_play_complete_move_on_return_and_continue()
     {
         var catalogue = DataAssets.Load<LevelHolder>(LevelChecker.MainCatalogue)!.levels;

@@ -28,6 +28,24 @@ public sealed class FeedbackTests : IDisposable
         Assert.Equal(0f, card.group.alpha);
     }
 
+    [Fact]
+    public void The_title_card_hides_under_the_pause_menu_and_keeps_its_timing()
+    {
+        Assert.True(harness.LoadScene("CastleLevel1"));
+        harness.RunSeconds(1.5f);
+        var card = GameObject.FindObjectOfType<LevelTitleCard>()!;
+        var pause = GameObject.FindObjectOfType<PauseMenu>()!;
+        pause.Open();
+        harness.RunSeconds(5f);
+        Assert.Equal(0f, card.group!.alpha);
+
+        pause.Resume();
+        harness.Step(2);
+        Assert.Equal(1f, card.group.alpha);
+        harness.RunSeconds(3f);
+        Assert.Equal(0f, card.group.alpha);
+    }
+
     [Theory]
     [InlineData("CastleLevel1", true)]
     [InlineData("CastleLevel3", false)]

@@ -28,7 +28,8 @@ public sealed class LevelCheckTests(ITestOutputHelper output)
     [Fact]
     public void Every_shipped_level_of_the_catalogue_has_its_lesson_in_the_table()
     {
-        var table = KeepLevels.Lessons.Select(row => (string)row[0]).Concat(MineLevels.Lessons.Select(row => (string)row[0])).Concat(SwampLevels.Lessons.Select(row => (string)row[0])).Concat(TundraLevels.Lessons.Select(row => (string)row[0])).ToList();
+        var areas = new IEnumerable<object[]>[] { KeepLevels.Lessons, MineLevels.Lessons, SwampLevels.Lessons, TundraLevels.Lessons, DesertLevels.Lessons, VolcanoLevels.Lessons };
+        var table = areas.SelectMany(lessons => lessons.Select(row => (string)row[0])).ToList();
         Assert.Equal(table, KeepLevels.Shipped());
     }
 

@@ -6,14 +6,17 @@ namespace Yomri.Game.Tests.Levels;
 
 /// <summary>
 /// What a new player sees of every shipped level at 1280x800 once it is fitted, at each of its four
-/// view steps: the character standing on its tile and tall enough to read, every tile and the goal
-/// on the screen.
+/// view steps: the character standing on its tile and tall enough to read, every tile on the screen
+/// above the rotation dial, and the goal there too and seen through whatever stands in front of it.
 /// </summary>
 [Collection("GlobalState")]
 public sealed class LevelReadabilityTests
 {
     /// <summary>The least height, in pixels, of the character on screen.</summary>
     private const float LeastCharacterPixels = 60f;
+
+    /// <summary>The top of the rotation dial's notches, in pixels from the bottom of the screen.</summary>
+    private const float DialTop = 72f;
 
     /// <summary>How far the lowest point of the feet may lie from the tile's top.</summary>
     private const float FootTolerance = 0.03f;
@@ -43,6 +46,12 @@ public sealed class LevelReadabilityTests
             var camera = Engine.Camera.Main!;
             var player = GameObject.FindWithTag("Player")!;
             var tile = PlayerTile.Find()!;
+            var goal = GameObject.FindObjectsOfType<TileType>().FirstOrDefault(t => t.tileFunction == TileFunction.Goal);
+            if (goal is null)
+            {
+                problems.Add("there is no goal tile");
+                break;
+            }
             var (low, high, lowest) = ScreenSpan(camera, player);
             if (high - low < LeastCharacterPixels) problems.Add($"view {step}: the character is {high - low:0} px tall");
             float top = tile.Transform.Position.Y + 0.5f;
@@ -50,9 +59,11 @@ public sealed class LevelReadabilityTests
             foreach (var t in GameObject.FindObjectsOfType<TileType>())
             {
                 var p = camera.WorldToScreenPoint(t.Transform.Position + new Vector3(0, 0.5f, 0));
-                if (p.X < 0 || p.X > GameHarness.ScreenWidth || p.Y < 0 || p.Y > GameHarness.ScreenHeight)
-                    problems.Add($"view {step}: {t.Name} is off screen at ({p.X:0}, {p.Y:0})");
+                if (p.X < 0 || p.X > GameHarness.ScreenWidth || p.Y < DialTop || p.Y > GameHarness.ScreenHeight)
+                    problems.Add($"view {step}: {t.Name} is off screen or under the dial at ({p.X:0}, {p.Y:0})");
             }
+            if (!goal.GetComponentsInChildren<ShowThrough>().Any(s => s.IsActiveAndEnabled))
+                problems.Add($"view {step}: nothing of the goal shows through what stands in front of it");
         }
         Assert.True(problems.Count == 0, $"{level} (zoom {CameraRotate.syncZoom:0.00}): " + string.Join("; ", problems));
     }

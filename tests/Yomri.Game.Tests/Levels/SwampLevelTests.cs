@@ -21,7 +21,7 @@ public sealed class SwampLevelTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(SwampLevels.Lessons), MemberType = typeof(SwampLevels))]
     public void A_swamp_level_is_solvable_with_the_actions_of_its_lesson(string scene, int turns, int taps, int actions)
     {
-        LessonAsserts.Solvable(LevelChecker.Check(scene), turns, taps, actions, output);
+        LessonAsserts.Solvable(CatalogueChecks.All.Single(c => c.Scene == scene), turns, taps, actions, output);
     }
 
     [Theory]

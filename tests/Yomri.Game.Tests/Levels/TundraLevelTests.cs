@@ -23,7 +23,7 @@ public sealed class TundraLevelTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(TundraLevels.Lessons), MemberType = typeof(TundraLevels))]
     public void A_tundra_level_is_solvable_with_the_actions_of_its_lesson(string scene, int turns, int taps, int actions)
     {
-        LessonAsserts.Solvable(LevelChecker.Check(scene), turns, taps, actions, output);
+        LessonAsserts.Solvable(CatalogueChecks.All.Single(c => c.Scene == scene), turns, taps, actions, output);
     }
 
     [Theory]

@@ -36,6 +36,47 @@ public sealed class CameraRotateGamepadTests : IDisposable
     }
 
     [Fact]
+    public void A_shoulder_turn_is_as_quick_as_a_key_turn()
+    {
+        var pad = world.Harness.ConnectGamepad();
+        world.Harness.Step();
+        world.Harness.PressKey(KeyCode.E);
+        int keyFrames = FramesUntilStill();
+        pad.Press(GamepadButton.LeftShoulder);
+        int padFrames = FramesUntilStill();
+
+        Assert.True(ViewWorld.SameAngle(0f, world.View.Yaw), $"yaw {world.View.Yaw}");
+        Assert.InRange(padFrames, 1, keyFrames + 3);
+    }
+
+    [Fact]
+    public void The_dial_names_the_shoulder_buttons_after_the_gamepad_is_used_and_the_keys_after_a_key()
+    {
+        var label = world.Rig.GetComponentInChildren<ViewStepLabel>()!.label!;
+        Assert.Contains("Q / E", label.text);
+        var pad = world.Harness.ConnectGamepad();
+        pad.SetRightStick(new System.Numerics.Vector2(1f, 0f));
+        world.Harness.Step(2);
+        Assert.Contains("LB / RB", label.text);
+        pad.SetRightStick(default);
+        world.Harness.PressKey(KeyCode.Space);
+        world.Harness.Step();
+        Assert.Contains("Q / E", label.text);
+    }
+
+    private int FramesUntilStill()
+    {
+        int frames = 0;
+        do
+        {
+            world.Harness.Step();
+            frames++;
+        }
+        while (frames < 600 && (world.View.animate || world.View.gamepadFrac < 1f));
+        return frames;
+    }
+
+    [Fact]
     public void A_shoulder_button_held_half_a_second_or_longer_does_not_turn_the_view()
     {
         var pad = world.Harness.ConnectGamepad();

@@ -54,12 +54,12 @@ public sealed class AchievementCountTests : IDisposable
         world.MakeManager();
         var entry = Entry("button_obsessed");
         entry.name = entry.iD;
-        entry.countGot = 98;
+        entry.countGot = entry.countNeeded - 2;
 
         LogAchievement.AddToAchievement("button_obsessed");
         LogAchievement.AddToAchievement("button_obsessed");
 
-        Assert.Equal(100, entry.countGot);
+        Assert.Equal(entry.countNeeded, entry.countGot);
         Assert.Equal("button_obsessed", Prefs.GetString(LogAchievement.CompletedKey));
     }
 }

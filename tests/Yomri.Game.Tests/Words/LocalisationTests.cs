@@ -5,7 +5,8 @@ namespace Yomri.Game.Tests.Words;
 
 /// <summary>
 /// The lookups of the two text tables, as each reader makes them, on small fixture tables; and the
-/// real level's labels switching language, with the language's font, the moment the player picks one.
+/// real level's labels switching language, with the language's font in the label's own weight, the
+/// moment the player picks one.
 /// </summary>
 [Collection("GlobalState")]
 public sealed class LocalisationTests
@@ -97,11 +98,12 @@ public sealed class LocalisationTests
     }
 
     [Theory]
-    [InlineData(0, "Gardener", "NotoSans")]
-    [InlineData(1, "La jardinière", "NotoSans")]
-    [InlineData(5, "园丁", "NotoSansSC")]
-    [InlineData(6, "庭師", "NotoSansJP")]
-    [InlineData(8, "Садовница", "NotoSans")]
+    // The speaker's name is set bold: it keeps a bold face in every language.
+    [InlineData(0, "Gardener", "NotoSansBold")]
+    [InlineData(1, "La jardinière", "NotoSansBold")]
+    [InlineData(5, "园丁", "NotoSansSCBold")]
+    [InlineData(6, "庭師", "NotoSansJPBold")]
+    [InlineData(8, "Садовница", "NotoSansBold")]
     public void A_label_of_the_level_changes_language_and_font_as_the_player_picks_one(int language, string expected, string font)
     {
         using var harness = GameHarness.Start();
@@ -116,6 +118,46 @@ public sealed class LocalisationTests
         Assert.Equal(expected, name.text);
         Assert.Equal(font, name.font);
         Assert.Equal(language, LocalisationMaster.languageSelection);
+        Assert.Empty(harness.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, "NotoSans", "NotoSansBold")]
+    [InlineData(1, "NotoSans", "NotoSansBold")]
+    [InlineData(5, "NotoSansSC", "NotoSansSCBold")]
+    [InlineData(6, "NotoSansJP", "NotoSansJPBold")]
+    public void The_menu_keeps_its_bold_buttons_and_names_the_levels_in_the_languages_own_face(int language, string regular, string bold)
+    {
+        using var harness = GameHarness.Start();
+        Prefs.SetInt(LocalisationTables.LanguageKey, language);
+        Assert.True(harness.LoadScene(LoadLevel.MenuScene));
+        harness.Step(2);
+        GameObject.FindObjectOfType<MenuScreens>()!.ShowLevelSelect();
+        harness.Step(2);
+
+        var play = GameObject.FindObjectsOfType<LocalisationText>(includeInactive: true).Single(t => t.localizationID == "Menu_Play");
+        Assert.Equal(bold, play._text!.font);
+        var names = GameObject.FindObjectsOfType<LevelScrollButtonView>().Where(b => b.GameObject.ActiveInHierarchy).Select(b => b._levelName!).ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, n => Assert.Contains(n.font, new[] { regular, bold }));
+        Assert.Empty(harness.Errors);
+    }
+
+    [Fact]
+    public void Key_names_prompts_and_the_slot_buttons_follow_the_language()
+    {
+        using var harness = GameHarness.Start();
+        Prefs.SetInt(LocalisationTables.LanguageKey, 1);
+        Assert.True(harness.LoadScene("CastleLevel1"));
+        harness.Step(2);
+        Assert.Equal("[Échap]  Pause", GameObject.Find("PauseHint")!.GetComponent<Text>()!.text);
+
+        Assert.True(harness.LoadScene(LoadLevel.MenuScene));
+        harness.Step(2);
+        GameObject.FindObjectOfType<MenuScreens>()!.ShowSaveSlots();
+        harness.Step(2);
+        var empty = GameObject.FindObjectsOfType<SaveTileCompleteView>().First(v => v.mode == SaveTileCompleteView.Mode.Add);
+        Assert.Equal("Nouvelle partie", empty.actionLabel!.text);
         Assert.Empty(harness.Errors);
     }
 }

@@ -1,5 +1,4 @@
 using System.Text;
-using nietras.SeparatedValues;
 
 namespace Yomri.Engine;
 
@@ -19,30 +18,30 @@ public static class TextTableReader
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         var rows = new List<string[]>();
         string[]? header = null;
-        using (var reader = Sep.New(separator).Reader(o => o with { HasHeader = false, DisableColCountCheck = true, DisableQuotesParsing = false }).FromText(text))
+        int rowNumber = 0;
+        var cells = new List<string>();
+        int at = 0, line = 1;
+        while (at < text.Length)
         {
-            int rowNumber = 0;
-            foreach (var row in reader)
+            rowNumber++;
+            int rowLine = line;
+            cells.Clear();
+            at = ReadRow(text, at, separator, ref line, label, rowNumber, rowLine, cells, problems);
+            if (cells.Count == 1 && cells[0].Length == 0) continue;
+            if (header is null)
             {
-                rowNumber++;
-                var cells = new string[row.ColCount];
-                for (int c = 0; c < cells.Length; c++)
-                    cells[c] = Unquote(row[c].Span, label, rowNumber, row.LineNumberFrom, c + 1, problems);
-                if (cells.Length == 1 && cells[0].Length == 0) continue;
-                if (header is null)
-                {
-                    header = cells;
-                    continue;
-                }
-                if (cells.Length != header.Length)
-                {
-                    problems.Add($"{label}: row {rowNumber} (line {row.LineNumberFrom}) has {cells.Length} cells, the header has {header.Length}"
-                        + (cells.Length > header.Length ? $"; column {header.Length + 1} and after are left out." : $"; columns {cells.Length + 1} to {header.Length} read as empty."));
-                    Array.Resize(ref cells, header.Length);
-                    for (int c = 0; c < cells.Length; c++) cells[c] ??= "";
-                }
-                rows.Add(cells);
+                header = cells.ToArray();
+                continue;
             }
+            var row = cells.ToArray();
+            if (row.Length != header.Length)
+            {
+                problems.Add($"{label}: row {rowNumber} (line {rowLine}) has {row.Length} cells, the header has {header.Length}"
+                    + (row.Length > header.Length ? $"; column {header.Length + 1} and after are left out." : $"; columns {row.Length + 1} to {header.Length} read as empty."));
+                Array.Resize(ref row, header.Length);
+                for (int c = 0; c < row.Length; c++) row[c] ??= "";
+            }
+            rows.Add(row);
         }
         if (header is null)
         {
@@ -50,6 +49,40 @@ public static class TextTableReader
             header = [""];
         }
         return new TextTable(name, label, header, rows.ToArray());
+    }
+
+    /// <summary>
+    /// Splits the row that starts at <paramref name="at"/> into <paramref name="cells"/> and returns
+    /// where the next row starts. Separators and line breaks within quotes belong to the cell; a row
+    /// ends at a line break (\n, \r\n or \r) outside quotes, or at the end of the text.
+    /// </summary>
+    private static int ReadRow(string text, int at, char separator, ref int line, string label, int row, int rowLine, List<string> cells, List<string> problems)
+    {
+        bool quoted = false;
+        int start = at;
+        while (at < text.Length)
+        {
+            char c = text[at];
+            if (c == '"') quoted = !quoted;
+            else if (!quoted && c == separator)
+            {
+                cells.Add(Unquote(text.AsSpan(start, at - start), label, row, rowLine, cells.Count + 1, problems));
+                start = at + 1;
+            }
+            else if (c == '\n' || c == '\r')
+            {
+                if (!quoted)
+                {
+                    cells.Add(Unquote(text.AsSpan(start, at - start), label, row, rowLine, cells.Count + 1, problems));
+                    line++;
+                    return c == '\r' && at + 1 < text.Length && text[at + 1] == '\n' ? at + 2 : at + 1;
+                }
+                if (c == '\n' || at + 1 >= text.Length || text[at + 1] != '\n') line++;
+            }
+            at++;
+        }
+        cells.Add(Unquote(text.AsSpan(start, at - start), label, row, rowLine, cells.Count + 1, problems));
+        return at;
     }
 
     // A quoted cell loses its quotes and has its doubled quotes made single; line breaks inside stay.

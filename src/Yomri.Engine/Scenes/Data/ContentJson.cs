@@ -12,6 +12,9 @@ internal static class ContentJson
         MaxDepth = 256,
     };
 
+    /// <summary>The same syntax for a reader that looks at a file's first members only.</summary>
+    public static JsonReaderOptions ReaderOptions => new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 256 };
+
     /// <summary>Parses a file; false (after one logged error naming <paramref name="label"/>, line and column) when it cannot be read or parsed.</summary>
     public static bool TryParse(string fullPath, string label, out JsonDocument document)
     {

@@ -10,6 +10,7 @@ internal sealed class DataAssetLibrary(ContentSceneSource source, ContentIndex i
 {
     private readonly Dictionary<string, DataAsset?> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Type?> declared = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The asset named <paramref name="name"/> if it is a <paramref name="wanted"/>. Otherwise null, with
@@ -39,11 +40,47 @@ internal sealed class DataAssetLibrary(ContentSceneSource source, ContentIndex i
     /// <summary>True when the folder has a data asset file named <paramref name="name"/>.</summary>
     public bool Exists(string name) => index.AssetPath(name) is not null;
 
-    /// <summary>Every asset of the folder that could be read, in name order.</summary>
-    public IEnumerable<DataAsset> All()
+    /// <summary>
+    /// Every asset of the folder that could be read and is a <paramref name="wanted"/>, in name order.
+    /// A file not yet read whose type line names another type is left unread; one whose type cannot
+    /// be told that way is read (and its problems logged) as ever.
+    /// </summary>
+    public IEnumerable<DataAsset> All(Type wanted)
     {
         foreach (var name in index.AssetNames.Order(StringComparer.Ordinal).ToArray())
-            if (Load(name, typeof(DataAsset), out _) is { } asset) yield return asset;
+        {
+            if (!loaded.ContainsKey(name) && DeclaredType(name) is { } type && !wanted.IsAssignableFrom(type)) continue;
+            if (Load(name, typeof(DataAsset), out _) is { } asset && wanted.IsInstanceOfType(asset)) yield return asset;
+        }
+    }
+
+    /// <summary>The data asset type a file's top-level "type" names, read without the rest of the file; null when that cannot be told.</summary>
+    private Type? DeclaredType(string name)
+    {
+        if (declared.TryGetValue(name, out var known)) return known;
+        Type? type = null;
+        try
+        {
+            var reader = new Utf8JsonReader(File.ReadAllBytes(index.AssetPath(name)!), ContentJson.ReaderOptions);
+            if (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    bool isType = reader.ValueTextEquals("type");
+                    if (!reader.Read()) break;
+                    if (isType)
+                    {
+                        if (reader.TokenType == JsonTokenType.String) type = TypeDirectory.Find(typeof(DataAsset), reader.GetString()!, out _);
+                        break;
+                    }
+                    reader.Skip();
+                }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            type = null;
+        }
+        declared[name] = type;
+        return type;
     }
 
     /// <summary>Logs an error once for this folder, however often code asks for the same broken asset.</summary>

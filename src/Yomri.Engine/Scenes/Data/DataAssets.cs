@@ -37,6 +37,6 @@ public static class DataAssets
     {
         var source = ContentFolder.Active;
         if (source is null) return [];
-        return source.Assets.All().OfType<T>().ToArray();
+        return source.Assets.All(typeof(T)).OfType<T>().ToArray();
     }
 }

@@ -6,14 +6,15 @@ namespace Yomri.Engine;
 /// <summary>
 /// Finds the classes scene data names (component and data asset types) among the engine's assembly
 /// and the loaded assemblies that use it: by short name first, then by full name. Assemblies are
-/// scanned once; a name that is not found triggers a rescan when new assemblies have loaded.
+/// scanned once, by the type names in their metadata; a type is loaded only when a name asks for
+/// it. A name that is not found triggers a rescan when new assemblies have loaded.
 /// </summary>
 internal static class TypeDirectory
 {
     private static readonly object gate = new();
     private static readonly HashSet<Assembly> scanned = new();
-    private static readonly Dictionary<string, List<Type>> byShortName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<TypeName>> byShortName = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, TypeName> byFullName = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<(Type Base, string Name), (Type? Type, string? Problem)> lookups = new();
     private static int assemblyCount;
 
@@ -38,12 +39,12 @@ internal static class TypeDirectory
             if (scanned.Count == 0) ScanNewAssemblies();
             if (byShortName.TryGetValue(name, out var candidates))
             {
-                var fitting = candidates.Where(t => Fits(t, baseType)).ToArray();
+                var fitting = candidates.Select(static c => c.Type).Where(t => t is not null && Fits(t, baseType)).Select(static t => t!).ToArray();
                 if (fitting.Length == 1) return (fitting[0], null);
                 if (fitting.Length > 1)
                     return (null, $"the name {name} is shared by {string.Join(", ", fitting.Select(t => t.FullName))}; use the full name");
             }
-            if (byFullName.TryGetValue(name, out var full) && Fits(full, baseType)) return (full, null);
+            if (byFullName.TryGetValue(name, out var full) && full.Type is { } type && Fits(type, baseType)) return (type, null);
             return (null, $"no {Kind(baseType)} type named \"{name}\"");
         }
     }
@@ -73,18 +74,36 @@ internal static class TypeDirectory
         {
             if (assembly.IsDynamic || !scanned.Add(assembly)) continue;
             if (assembly != engine && !assembly.GetReferencedAssemblies().Any(a => a.Name == engineName)) continue;
-            foreach (var type in Types(assembly))
+            foreach (var (shortName, fullName) in AssemblyMetadata.TypeNames(assembly) ?? Types(assembly).Select(static t => (t.Name, t.FullName ?? t.Name)))
             {
-                if (!type.IsClass || type.IsAbstract || type.ContainsGenericParameters) continue;
-                if (!typeof(Component).IsAssignableFrom(type) && !typeof(DataAsset).IsAssignableFrom(type)) continue;
-                if (!byShortName.TryGetValue(type.Name, out var list)) byShortName[type.Name] = list = new List<Type>(1);
-                list.Add(type);
-                if (type.FullName is { } fullName) byFullName[fullName] = type;
+                var entry = new TypeName(assembly, fullName);
+                if (!byShortName.TryGetValue(shortName, out var list)) byShortName[shortName] = list = new List<TypeName>(1);
+                list.Add(entry);
+                byFullName[fullName] = entry;
                 added = true;
             }
         }
         if (added) lookups.Clear();
         return added;
+    }
+
+    /// <summary>A type known by name, loaded when first asked for; null when it cannot be loaded.</summary>
+    private sealed class TypeName(Assembly assembly, string fullName)
+    {
+        private Type? type;
+        private bool loaded;
+
+        public Type? Type
+        {
+            get
+            {
+                if (loaded) return type;
+                loaded = true;
+                try { type = assembly.GetType(fullName, throwOnError: false); }
+                catch (Exception e) when (e is TypeLoadException or FileNotFoundException or FileLoadException or BadImageFormatException) { type = null; }
+                return type;
+            }
+        }
     }
 
     private static Type[] Types(Assembly assembly)

@@ -7,7 +7,7 @@ namespace Yomri.Engine;
 
 /// <summary>
 /// Finds instance methods by name and argument type, once per (receiver type, name, argument type),
-/// and compiles a caller for each. Game types offer public and non-public methods, the engine's own
+/// and compiles a caller for each when it is first called. Game types offer public and non-public methods, the engine's own
 /// types public ones only. With an argument, a parameter of the argument's type wins over a base
 /// type, then over a number widened (int to float) or a reference taken from the same object
 /// (a component from an object, or the object of a component).
@@ -38,7 +38,8 @@ internal static class MethodTable
         }
         if (best is null) return null;
         var parameter = best.GetParameters() is [var p] ? p.ParameterType : null;
-        return new MethodTarget(best, Compile(best, parameter), parameter is null ? null : Adapter(parameter, argumentType));
+        var chosen = best;
+        return new MethodTarget(chosen, () => Compile(chosen, parameter), parameter is null ? null : Adapter(parameter, argumentType));
     }
 
     private static MethodInfo[] Named(Type receiver, string name) => named.GetOrAdd((receiver, name), static key =>

@@ -157,6 +157,7 @@ public class InputField : Selectable, IDragHandler, IBeginDragHandler
     protected internal override void OnCancel()
     {
         if (!editing) return;
+        Input.MarkTyping();
         Replace(textAtStart, notify: true);
         DeactivateInputField();
     }
@@ -196,6 +197,7 @@ public class InputField : Selectable, IDragHandler, IBeginDragHandler
     {
         base.Update();
         if (editing && !IsSelected) DeactivateInputField();
+        if (editing) Input.MarkTyping();
         if (editing) Edit();
         ShowText();
     }

@@ -31,9 +31,10 @@ public sealed class CanvasChoiceView : Behaviour
 
     protected override void Update()
     {
-        // Escape or the east button leaves the panel as the close button does.
+        // Escape or the east button leaves the panel as the close button does; an Escape typed into
+        // its text field only ends the typing.
         if (!isOpen) return;
-        if (Input.GetKeyDown(KeyCode.Escape) || Gamepad.Current is { IsConnected: true } pad && pad.WasPressedThisFrame(GamepadButton.East)) OnClose();
+        if ((Input.GetKeyDown(KeyCode.Escape) && !Input.KeyboardTypedInto) || Gamepad.Current is { IsConnected: true } pad && pad.WasPressedThisFrame(GamepadButton.East)) OnClose();
     }
 
     /// <summary>Opens the panel: the level freezes and the focus goes to the first choice.</summary>

@@ -180,7 +180,7 @@ public sealed class DialogController : Behaviour, ILocalisedView
 
     private void ApplyFont()
     {
-        if (SettingsManager.universalFont is { } font && textUI is not null) textUI.font = font.name;
+        LanguageFonts.Dress(textUI);
     }
 
     // Types the line out at its rate. The line's breaks are those of the whole line, so the words

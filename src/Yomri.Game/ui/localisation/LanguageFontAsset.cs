@@ -11,6 +11,9 @@ public sealed class LanguageFontAsset : DataAsset
     /// <summary>The font the language's texts are drawn with.</summary>
     public FontAsset? font;
 
+    /// <summary>The face for the language's bold texts (titles, buttons); <see cref="font"/> when none.</summary>
+    public FontAsset? boldFont;
+
     /// <summary>The language's name as the header writes it (commas are ignored when matching), or a longer text holding it.</summary>
     public string language = "";
 

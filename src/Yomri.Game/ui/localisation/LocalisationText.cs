@@ -29,7 +29,7 @@ public sealed class LocalisationText : Behaviour, ILocalisedView
             Log.Warning($"Localised text on \"{Transform.GetPath()}\" has no text component to fill.");
             return;
         }
-        if (SettingsManager.universalFont is { } font) _text.font = font.name;
+        LanguageFonts.Dress(_text);
         // A scene without a localisation master still reads the table and the stored language.
         lines = LocalisationMaster.lines ?? LocalisationTables.Ui();
         languageSelection = LocalisationMaster.lines is null ? LocalisationTables.StoredLanguage() : LocalisationMaster.languageSelection;

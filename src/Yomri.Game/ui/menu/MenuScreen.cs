@@ -7,4 +7,6 @@ public enum MenuScreen
     LevelSelect = 1,
     SaveSlots = 2,
     Settings = 3,
+    Achievements = 4,
+    Feedback = 5,
 }

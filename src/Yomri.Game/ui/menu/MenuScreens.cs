@@ -3,8 +3,8 @@ using Yomri.Engine;
 namespace Yomri.Game;
 
 /// <summary>
-/// The menu's screens, one shown at a time: the title, the level select, the save slots and the
-/// settings. Escape or the gamepad's east button goes back to the title; a return from a level can
+/// The menu's screens, one shown at a time: the title, the level select, the save slots, the
+/// settings, the achievements and the feedback form. Escape or the gamepad's east button goes back to the title; a return from a level can
 /// ask for the level select to open first.
 /// </summary>
 [GameStatics]
@@ -14,7 +14,13 @@ public sealed class MenuScreens : Behaviour
     public static MenuScreen openOnStart = MenuScreen.Title;
 
     /// <summary>The screens' panels.</summary>
-    public GameObject? title, levelSelect, saveSlots;
+    public GameObject? title, levelSelect, saveSlots, achievements, feedback;
+
+    /// <summary>The achievement screen.</summary>
+    public Achievement_Scroll_UI_View? achievementsView;
+
+    /// <summary>The feedback form.</summary>
+    public FeedbackView? feedbackView;
 
     /// <summary>The level select.</summary>
     public CanvasLevelsView? levelsView;
@@ -67,6 +73,12 @@ public sealed class MenuScreens : Behaviour
     /// <summary>Shows the settings.</summary>
     public void ShowSettings() => Show(MenuScreen.Settings);
 
+    /// <summary>Shows the achievements.</summary>
+    public void ShowAchievements() => Show(MenuScreen.Achievements);
+
+    /// <summary>Shows the feedback form.</summary>
+    public void ShowFeedback() => Show(MenuScreen.Feedback);
+
     /// <summary>Ends the program.</summary>
     public void Quit() => flow?.QuitApplication();
 
@@ -79,6 +91,8 @@ public sealed class MenuScreens : Behaviour
         title?.SetActive(screen is MenuScreen.Title or MenuScreen.Settings);
         levelSelect?.SetActive(screen == MenuScreen.LevelSelect);
         saveSlots?.SetActive(screen == MenuScreen.SaveSlots);
+        achievements?.SetActive(screen == MenuScreen.Achievements);
+        feedback?.SetActive(screen == MenuScreen.Feedback);
         if (startingInput is not null) startingInput.isVisible = screen != MenuScreen.Settings;
         switch (screen)
         {
@@ -87,6 +101,14 @@ public sealed class MenuScreens : Behaviour
                 break;
             case MenuScreen.SaveSlots:
                 savesView?.OpenMenu();
+                break;
+            case MenuScreen.Achievements:
+                if (achievementsView is not null) achievementsView.startingInput ??= startingInput;
+                achievementsView?.OpenMenu();
+                break;
+            case MenuScreen.Feedback:
+                feedbackView?.CheckGamepad();
+                FocusFeedback();
                 break;
             case MenuScreen.Settings:
                 title?.SetActive(false);
@@ -98,6 +120,15 @@ public sealed class MenuScreens : Behaviour
                 FocusTitle();
                 break;
         }
+    }
+
+    // The text field when it shows, else the first mood.
+    private void FocusFeedback()
+    {
+        var first = feedbackView?.feedback1 is { GameObject.ActiveInHierarchy: true } field ? field.GameObject : feedbackView?.moodImages.FirstOrDefault()?.GameObject;
+        if (first is null) return;
+        if (startingInput is not null) startingInput.SetTargets(first);
+        else EventSystem.Current?.SetSelectedGameObject(first);
     }
 
     private void FocusTitle()

@@ -58,6 +58,7 @@ public sealed class InputPrompt : Behaviour
         shownKey = bound;
         var glyph = pad ? ButtonGlyph(gamepadButton) : KeyGlyph(bound);
         label.text = action.Length == 0 ? glyph : $"[{glyph}]  {action}";
+        LanguageFonts.Dress(label);
     }
 
     /// <summary>How a gamepad button is written on screen.</summary>
@@ -75,8 +76,14 @@ public sealed class InputPrompt : Behaviour
         _ => "Start",
     };
 
-    /// <summary>How a key is written on screen.</summary>
-    public static string KeyGlyph(KeyCode key) => key switch
+    /// <summary>How a key is written on screen, in the chosen language where the UI table names it ("KeyName_" and the key).</summary>
+    public static string KeyGlyph(KeyCode key) =>
+        key == KeyCode.None ? "" : MenuTexts.Lookup(KeyNamePrefix + key) ?? EnglishKeyGlyph(key);
+
+    /// <summary>The prefix of a key's name in the UI table.</summary>
+    public const string KeyNamePrefix = "KeyName_";
+
+    private static string EnglishKeyGlyph(KeyCode key) => key switch
     {
         KeyCode.None => "",
         KeyCode.Escape => "Esc",

@@ -77,6 +77,9 @@ public sealed class SaveTileCompleteView : Behaviour
     {
         mode = next;
         for (int i = 0; i < targetImages.Length; i++) targetImages[i]?.GameObject.SetActive(i == (int)next);
-        if (actionLabel is not null) actionLabel.text = next switch { Mode.Add => "New game", Mode.Delete => "Delete", _ => "Play this slot" };
+        var (key, english) = next switch { Mode.Add => ("Slots_NewGame", "New game"), Mode.Delete => ("Slots_ConfirmDelete", "Delete"), _ => ("Slots_PlayThis", "Play this slot") };
+        if (actionLabel is null) return;
+        actionLabel.text = MenuTexts.Lookup(key) ?? english;
+        LanguageFonts.Dress(actionLabel);
     }
 }

@@ -167,7 +167,12 @@ public sealed class SavesScroll_UI_View : Behaviour
     {
         if (saves[index] is null) return;
         pendingDelete = index;
-        if (confirmText is not null) confirmText.text = $"Delete slot {index + 1}? Its progress is lost for good.";
+        if (confirmText is not null)
+        {
+            var number = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            confirmText.text = (MenuTexts.Lookup("Slots_DeleteQuestion") ?? "Delete slot {0}? Its progress is lost for good.").Replace("{0}", number, StringComparison.Ordinal);
+            LanguageFonts.Dress(confirmText);
+        }
         confirmPanel?.SetActive(true);
         if (confirmNo is not null) EventSystem.Current?.SetSelectedGameObject(confirmNo.GameObject);
     }

@@ -17,6 +17,7 @@ public sealed class KeyBindingRow : Behaviour
 
     private KeyCode key;
     private KeyCode shown = KeyCode.None;
+    private int shownLanguage = -1;
     private bool waiting;
     private readonly HashSet<KeyCode> heldBefore = new();
 
@@ -43,7 +44,7 @@ public sealed class KeyBindingRow : Behaviour
         foreach (var candidate in Enum.GetValues<KeyCode>())
             if (candidate != KeyCode.None && Input.State.IsKeyHeld(candidate)) heldBefore.Add(candidate);
         shown = KeyCode.None;
-        if (keyLabel is not null) keyLabel.text = "Press a key";
+        if (keyLabel is not null) keyLabel.text = MenuTexts.Lookup("Keys_PressAKey") ?? "Press a key";
     }
 
     protected override void OnDisable() => StopWaiting();
@@ -59,9 +60,12 @@ public sealed class KeyBindingRow : Behaviour
         if (!waiting)
         {
             var bound = Input.KeyFor(key);
-            if (bound == shown || keyLabel is null) return;
+            int language = LocalisationMaster.languageSelection;
+            if ((bound == shown && language == shownLanguage) || keyLabel is null) return;
             shown = bound;
+            shownLanguage = language;
             keyLabel.text = InputPrompt.KeyGlyph(bound);
+            LanguageFonts.Dress(keyLabel);
             return;
         }
         // A key already held when the row was chosen (the Enter that chose it) must be let go first.

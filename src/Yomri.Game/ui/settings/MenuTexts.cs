@@ -16,9 +16,11 @@ public static class MenuTexts
         return text.Length > 0 ? text : null;
     }
 
-    /// <summary>Puts the text of <paramref name="key"/> into <paramref name="target"/>; leaves it as it is when the table has none. The text keeps its font, whose fallbacks cover every language.</summary>
+    /// <summary>Puts the text of <paramref name="key"/> into <paramref name="target"/> in the language's face of the text's weight; leaves the words as they are when the table has none.</summary>
     public static void Apply(Text? target, string key)
     {
-        if (target is not null && Lookup(key) is { } text) target.text = text;
+        if (target is null) return;
+        if (Lookup(key) is { } text) target.text = text;
+        LanguageFonts.Dress(target);
     }
 }

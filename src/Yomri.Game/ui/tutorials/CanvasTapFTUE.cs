@@ -150,7 +150,7 @@ public sealed class CanvasTapFTUE : Behaviour, ILocalisedView
     private void LoadLocalisation(string key)
     {
         if (noteText is null) return;
-        if (SettingsManager.universalFont is { } font) noteText.font = font.name;
+        LanguageFonts.Dress(noteText);
         noteText.text = LocalisationTables.DialogText(key, LocalisationTables.StoredLanguage(), $"the tutorial \"{Transform.GetPath()}\"");
         _gamepadOverride?.SetImages();
     }

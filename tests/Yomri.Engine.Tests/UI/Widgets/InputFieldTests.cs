@@ -151,4 +151,24 @@ public sealed class InputFieldTests : IDisposable
         Assert.False(field.IsFocused);
         Assert.Equal(["x"], ended);
     }
+
+    [Fact]
+    public void Escape_typed_into_the_field_puts_the_text_back_without_performing_the_menu_action()
+    {
+        var menu = Input.FindAction(Input.MenuOpenCloseAction)!;
+        world.Harness.Tap(new Vector2(300, 120));
+        world.Harness.TypeText("Yo");
+        world.Harness.HoldKey(KeyCode.Escape);
+        world.Harness.Step();
+        Assert.False(menu.WasPerformedThisFrame);
+        Assert.False(field.IsFocused);
+        Assert.Equal("", field.Text);
+        world.Harness.ReleaseKey(KeyCode.Escape);
+        world.Harness.Step(2);
+
+        world.Harness.HoldKey(KeyCode.Escape);
+        world.Harness.Step();
+        Assert.True(menu.WasPerformedThisFrame);
+        world.Harness.ReleaseKey(KeyCode.Escape);
+    }
 }

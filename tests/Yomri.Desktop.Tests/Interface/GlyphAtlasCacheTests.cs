@@ -1,0 +1,54 @@
+using Raylib_cs;
+using Xunit.Abstractions;
+using Yomri.Engine;
+using Yomri.Engine.Headless;
+
+namespace Yomri.Desktop.Tests;
+
+/// <summary>Glyph atlases kept in the data folder, in a real (hidden) window; skipped without a display.</summary>
+[Collection("GlobalState")]
+public sealed class GlyphAtlasCacheTests(ITestOutputHelper output)
+{
+    [SkippableFact]
+    public void A_kept_atlas_is_read_back_alike_and_a_broken_one_is_built_again()
+    {
+        bool display = DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable);
+        if (!display) output.WriteLine("Skipped: no display (DISPLAY and WAYLAND_DISPLAY are not set); run the tests under xvfb-run.");
+        Skip.IfNot(display, "no display to open a window on");
+        using var window = GameWindow.Open(320, 200, false, false, false, null);
+        using var harness = GameHarness.Start();
+        string file = Path.Combine(ContentFolder.Root!, "fonts", "NotoSans-Regular.ttf");
+        int[] points = "?Yomri".Select(static c => (int)c).Order().ToArray();
+        string folder = Path.Combine(DataFolders.DataFolder, GlyphAtlasCache.CacheFolder);
+
+        var built = GlyphAtlasCache.Load(file, 28, points);
+        var entry = Assert.Single(Directory.GetFiles(folder, "*.atlas"));
+        var read = GlyphAtlasCache.Load(file, 28, points);
+        try
+        {
+            Assert.Equal(built.GlyphCount, read.GlyphCount);
+            Assert.Equal((built.Texture.Width, built.Texture.Height, built.Texture.Mipmaps), (read.Texture.Width, read.Texture.Height, read.Texture.Mipmaps));
+            Assert.True(read.Texture.Mipmaps > 1, "the kept atlas has its mipmaps");
+            foreach (int c in points)
+            {
+                var (a, b) = (Raylib.GetGlyphInfo(built, c), Raylib.GetGlyphInfo(read, c));
+                Assert.Equal((a.Value, a.OffsetX, a.OffsetY, a.AdvanceX), (b.Value, b.OffsetX, b.OffsetY, b.AdvanceX));
+                Assert.Equal(Raylib.GetGlyphAtlasRec(built, c), Raylib.GetGlyphAtlasRec(read, c));
+            }
+        }
+        finally
+        {
+            Raylib.UnloadFont(built);
+            Raylib.UnloadFont(read);
+        }
+
+        // A cut-off entry is noticed, logged and replaced by a fresh build.
+        var bytes = File.ReadAllBytes(entry);
+        File.WriteAllBytes(entry, bytes[..(bytes.Length / 2)]);
+        var rebuilt = GlyphAtlasCache.Load(file, 28, points);
+        Assert.Equal(built.GlyphCount, rebuilt.GlyphCount);
+        Raylib.UnloadFont(rebuilt);
+        Assert.Single(harness.Warnings, w => w.Message.Contains(entry, StringComparison.Ordinal));
+        Assert.Equal(bytes.Length, new FileInfo(entry).Length);
+    }
+}
