@@ -38,7 +38,8 @@ internal sealed class LevelOutcomes
         Timers = GameObject.FindObjectsOfType<PowerPillarViewTimer>().OrderBy(Path, StringComparer.Ordinal)
             .Select(t => (t, t._targetRotationToOutcomes.OfType<RotationToOutcomeAnimation>().Select(o => scrubs.IndexOf(o)).Where(i => i >= 0).ToArray()))
             .Where(t => t.Item2.Length > 0).ToList();
-        Handles = locks.Select(l => l.handle?.GameObject.GetComponentInChildren<Collider>()).ToList();
+        // A press on a tile the handle carries is a tap on the tile: only the handle's own collider turns it.
+        Handles = locks.Select(l => l.handle?.GameObject.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.GetComponentInParent<TileType>() is null)).ToList();
     }
 
     /// <summary>The timer pillars that hold scrubbed outcomes, with the outcomes each holds.</summary>
