@@ -49,7 +49,8 @@ public class OverlapRefreshBenchmarks
     public void OneTileMoved()
     {
         lifted = !lifted;
-        moving.Position += new Vector3(0f, lifted ? 1f : -1f, 0f);
+        // Lifted clear of the level's floors and set back, as a platform leaves and returns.
+        moving.Position += new Vector3(0f, lifted ? 10f : -10f, 0f);
         foreach (var finder in level.Finders) finder.UpdateOverlaps();
     }
 

@@ -32,6 +32,7 @@ public sealed class BuildingBlockManager : Behaviour
     /// <summary>Gives every block the variant that matches its neighbours.</summary>
     public void UpdateAllBlocks()
     {
+        if (blockRef is null) Log.Warning($"Building blocks \"{Transform.GetPath()}\" have no reference set (blockRef); the blocks keep their looks.");
         blockRefSpawned = blockRef is null ? null : GameObject.Instantiate(blockRef);
         positions.Clear();
         var blocks = Blocks();

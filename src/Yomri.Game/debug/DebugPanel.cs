@@ -7,8 +7,8 @@ namespace Yomri.Game;
 /// The panel for level designers and testers, opened and closed with F3 when the "Debug Panel"
 /// preference allows it (on by default in a Debug build, off in a Release build). Open, it shows
 /// the frame time, the joins of the current view and the route the character will take, and the
-/// live save's record; PageUp and PageDown choose a level of the catalogue, F5 jumps to it and F6
-/// opens every level of the save. The program draws what it shows (see <see cref="JoinLines"/>,
+/// live save's record; PageUp and PageDown choose a level of the catalogue, F5 jumps to it, F6
+/// opens every level of the save and F7 clears the stored preferences. The program draws what it shows (see <see cref="JoinLines"/>,
 /// <see cref="RouteLines"/> and <see cref="TextLines"/>) and calls <see cref="Update"/> each frame.
 /// </summary>
 [GameStatics]
@@ -25,6 +25,9 @@ public static class DebugPanel
 
     /// <summary>The key that opens every level of the save.</summary>
     public const KeyCode UnlockKey = KeyCode.F6;
+
+    /// <summary>The key that clears the stored preferences.</summary>
+    public const KeyCode ClearKey = KeyCode.F7;
 
 #if DEBUG
     /// <summary>Whether the panel is allowed when the preference is not set: on in a Debug build.</summary>
@@ -67,6 +70,22 @@ public static class DebugPanel
         }
         if (Input.GetKeyDown(JumpKey)) JumpTo(chosenLevel);
         if (Input.GetKeyDown(UnlockKey)) UnlockAll();
+        if (Input.GetKeyDown(ClearKey)) ClearPreferences();
+    }
+
+    /// <summary>
+    /// Deletes every stored preference (settings, per-level states, stored switch groups, the seen
+    /// tutorials) except the panel's own allowance, and writes the store; the settings take their
+    /// defaults from the next start.
+    /// </summary>
+    public static void ClearPreferences()
+    {
+        bool had = Prefs.HasKey(PreferenceKey);
+        int allowance = Prefs.GetInt(PreferenceKey, AllowedByDefault);
+        Prefs.DeleteAll();
+        if (had) Prefs.SetInt(PreferenceKey, allowance);
+        Prefs.Save();
+        Log.Info("Debug panel: the stored preferences are cleared; the settings take their defaults from the next start.");
     }
 
     /// <summary>Loads catalogue level <paramref name="index"/> through its area, as the level select does.</summary>
@@ -112,7 +131,7 @@ public static class DebugPanel
         var levels = Catalogue()?.levels;
         if (levels is { Count: > 0 } && levels[Math.Clamp(chosenLevel, 0, levels.Count - 1)] is { } chosen)
             lines.Add($"PgUp/PgDn level {chosenLevel}: {chosen.sceneName} ({chosen.levelName})");
-        lines.Add("F5 jump to it   F6 open every level   F3 close");
+        lines.Add("F5 jump to it   F6 open every level   F7 clear preferences   F3 close");
         if (SaveManager.applicationSave is { } save)
         {
             lines.Add($"save slot {SaveManager.saveIndex}: last level {save.lastLevel}, end reached {save.resetAll}");

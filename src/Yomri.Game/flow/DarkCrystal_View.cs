@@ -139,6 +139,7 @@ public partial class DarkCrystal_View : Behaviour
         _animator?.SetInteger(targetState, crystalType);
         HideOtherScenesCanvases();
         foreach (var hidden in _hideDuringEnding) hidden?.SetActive(false);
+        StopTheOrchestras();
         if (Camera.Main?.GetComponent<AudioListener>() is { } listener) listener.Enabled = false;
         if (crystalType >= 0 && crystalType < startColors.Count)
         {
@@ -148,6 +149,19 @@ public partial class DarkCrystal_View : Behaviour
         }
         else if (startColors.Count > 0)
             Log.Warning($"Dark crystal on \"{Transform.GetPath()}\": crystal type {crystalType} has no start colour among {startColors.Count}.");
+    }
+
+    /// <summary>
+    /// The area's music stops for good while the ending plays its own, also where the music was set
+    /// to play its intro (and so does not fall silent for the ending by itself).
+    /// </summary>
+    private static void StopTheOrchestras()
+    {
+        foreach (var orchestra in GameObject.FindObjectsOfType<OrchestraManager>())
+        {
+            orchestra.hasEnded = true;
+            foreach (var source in orchestra.audioSources) source?.Stop();
+        }
     }
 
     /// <summary>

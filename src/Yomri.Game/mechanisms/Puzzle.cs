@@ -62,11 +62,16 @@ public sealed class Puzzle : Behaviour, IFixItPuzzle
 
     // The level's view comes back at the yaw the puzzle was turned to; once its selection has settled,
     // the rotation dial is moved to that yaw too, so that its number agrees with the view's label.
+    // Shown for a frame, the dial slides there and its notches fade and grow for their new places.
     private System.Collections.IEnumerator ShowYawOnDial()
     {
         do yield return WaitForFixedUpdate.Instance;
         while (originalCam is { IsAlive: true, animate: true });
-        GameObject.FindObjectOfType<NodeHolderView>()?.Follow();
+        if (GameObject.FindObjectOfType<NodeHolderView>() is not { } dial) yield break;
+        dial.Activate();
+        yield return WaitForEndOfFrame.Instance;
+        dial.Follow();
+        dial.Deactivate();
     }
 
     // Pieces already home stay on, so that the flash of the last one runs to its end.

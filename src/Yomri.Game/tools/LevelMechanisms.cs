@@ -144,6 +144,7 @@ internal sealed class LevelMechanisms
             if (Fires(here)) here.TileExit();
             // A goal ends the walk, and a teleporter's flight is worked out by the search itself.
             if (Fires(next) && next.tileFunction is not (TileFunction.Goal or TileFunction.Teleporter)) next.TileEnter();
+            DialogueReading.ReadThrough();
             now = Capture(now);
             here = next;
         }

@@ -173,6 +173,22 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(copied.awoken);
     }
 
+    [Fact]
+    public void Instantiate_keeps_a_switched_off_behaviour_off_and_wakes_it_without_enabling_it()
+    {
+        var root = new GameObject("Off");
+        var child = new GameObject("OffChild");
+        child.Transform.SetParent(root.Transform);
+        child.AddComponent<Recorder>().Enabled = false;
+        calls.Clear();
+
+        var copy = GameObject.Instantiate(root);
+
+        var copied = copy.Transform.Find("OffChild")!.GameObject.GetComponent<Recorder>()!;
+        Assert.False(copied.Enabled);
+        Assert.Equal(["OffChild.Awake"], calls);
+    }
+
     private sealed class Holder : Behaviour
     {
         public GameObject? target;

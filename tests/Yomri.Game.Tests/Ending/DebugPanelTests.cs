@@ -6,8 +6,8 @@ namespace Yomri.Game.Tests.Ending;
 
 /// <summary>
 /// The debug panel on the real content: F3 opens it only when its preference allows, and open it
-/// jumps to a chosen level through that level's area, opens every level of the save on disk, and
-/// shows the route the character is walking.
+/// jumps to a chosen level through that level's area, opens every level of the save on disk, clears
+/// the stored preferences but its own, and shows the route the character is walking.
 /// </summary>
 [Collection("GlobalState")]
 public sealed class DebugPanelTests : IDisposable
@@ -49,6 +49,11 @@ public sealed class DebugPanelTests : IDisposable
 
         PressKey(harness, KeyCode.F6);
         Assert.All(SaveOnDisk.Read(dataRoot).levelSaves.Take(scenes.Count), r => Assert.True(r.unlockState >= 1));
+
+        Prefs.SetInt("Skip", 1);
+        PressKey(harness, KeyCode.F7);
+        Assert.False(Prefs.HasKey("Skip"));
+        Assert.True(DebugPanel.Allowed);
 
         harness.Tap(harness.ScreenPointOf("Level/Tile_Goal/TapTarget")!.Value);
         harness.RunSeconds(0.3f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Yomri.Engine;
 using Yomri.Engine.Headless;
 using Yomri.Game.Tests.Levels;
@@ -42,6 +43,10 @@ public sealed class EndingTests(ITestOutputHelper output) : IDisposable
         Assert.NotEmpty(areaCanvases);
         Assert.All(areaCanvases, c => Assert.False(c.Enabled, $"the area's canvas {c.Transform.GetPath()} still shows"));
         Assert.All(crystal._hideDuringEnding, o => Assert.False(o.ActiveSelf, $"the level's {o.Name} still shows"));
+        var areaMusic = GameObject.FindObjectsOfType<OrchestraManager>().Single();
+        Assert.True(areaMusic.hasEnded);
+        Assert.All(areaMusic.audioSources, s => Assert.False(s.IsPlaying, "the area's music plays on under the ending's"));
+        Assert.True(GameObject.Find(DarkCrystal_View.EndingMusicName)!.GetComponent<AudioSource>()!.IsPlaying, "the ending's music does not play");
 
         var registry = GameObject.FindObjectOfType<LevelSave>()!;
         int before = registry.levelNumber;
@@ -87,6 +92,11 @@ public sealed class EndingTests(ITestOutputHelper output) : IDisposable
         Assert.False(crystal._beforeEndTrigger!.Enabled);
         Assert.True(crystal._afterEndTrigger!.Enabled);
         Assert.False(crystal._canvas!.Enabled);
+
+        // Reaching the goal again plays the ending again.
+        crystal.TriggerCrystalOverride();
+        harness.RunSeconds(2f);
+        Assert.True(crystal.GetComponentsInChildren<SwipeDrop>(true).Single().GameObject.ActiveInHierarchy, "the woken crystal shows no trail after the end");
         Assert.Empty(harness.Errors);
     }
 
@@ -107,6 +117,41 @@ public sealed class EndingTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void The_woken_crystal_leaves_the_area_a_canvas_with_a_dialogue_box_and_a_handheld_loses_its_side_panels()
+    {
+        using var harness = StartAtLastLevel(DeviceType.Handheld);
+        var area = SceneManager.GetSceneByName("Volcano")!.RootObjects.First(r => r.Name == "VolcanoFlow");
+        var box = Prefabs.Instantiate("DialogueBox", area.Transform)!;
+        harness.Step(2);
+        var crystal = Crystal();
+        Assert.False(crystal._sideLeft!.ActiveSelf);
+        Assert.False(crystal._sideRight!.ActiveSelf);
+
+        crystal.TriggerCrystalOverride();
+        harness.Step(2);
+        Assert.True(box.GetComponent<Canvas>()!.Enabled, "the dialogue box's canvas was hidden");
+        Assert.False(GameObject.Find("FadeOverlay")!.GetComponent<Canvas>()!.Enabled, "the area's fade overlay still shows");
+    }
+
+    [Fact]
+    public void Without_a_pointer_space_touches_each_light_as_the_spark_reaches_it()
+    {
+        using var harness = StartAtLastLevel();
+        harness.Step(2);
+        var crystal = Crystal();
+        crystal.TriggerCrystalOverride();
+        var trail = crystal.GetComponentsInChildren<SwipeDrop>(true).Single();
+        Assert.True(RunUntil(harness, () => trail.GameObject.ActiveInHierarchy, 5));
+        double end = harness.Backend.SteppedClock.Now + 12;
+        while (trail.nodesTouched < trail.nodes.Count && harness.Backend.SteppedClock.Now < end)
+        {
+            if (trail.nodes.Any(n => n.GameObject.ActiveSelf && Vector3.Distance(n.Position, trail.target!.Position) < 0.01f)) harness.PressKey(KeyCode.Space);
+            else harness.Step();
+        }
+        Assert.Equal(trail.nodes.Count, trail.nodesTouched);
+    }
+
+    [Fact]
     public void The_final_transition_removes_the_ending_music_and_returns_to_the_level_select()
     {
         using var harness = StartAtLastLevel();
@@ -123,9 +168,10 @@ public sealed class EndingTests(ITestOutputHelper output) : IDisposable
         Assert.False(DarkCrystal_View.isEnding);
     }
 
-    private GameHarness StartAtLastLevel()
+    private GameHarness StartAtLastLevel(DeviceType device = DeviceType.Desktop)
     {
         var harness = GameHarness.Start(null, dataRoot);
+        DeviceInfo.DeviceType = device;
         LoadLevel.levelName = LastLevel;
         Assert.True(harness.LoadScene("Volcano"));
         Assert.True(RunUntil(harness, () => SceneManager.GetSceneByName(LastLevel) is not null && GameObject.Find(CrystalPath) is not null, 10), "the last level did not load");

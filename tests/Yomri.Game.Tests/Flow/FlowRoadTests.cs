@@ -59,6 +59,21 @@ public sealed class FlowRoadTests : IDisposable
         harness.Tap(point);
     }
 
+    /// <summary>The last level ends at the dark crystal: the player touches its trail's lights, and the credits follow; a key ends them.</summary>
+    private void PlayTheEnding()
+    {
+        SwipeDrop? trail = null;
+        RunUntil(() => (trail = GameObject.FindObjectOfType<SwipeDrop>()) is not null, "the dark crystal's trail appears");
+        foreach (var node in trail!.nodes.ToList())
+        {
+            harness.TapObject(node.GetPath());
+            RunUntil(() => !node.GameObject.ActiveSelf, $"{node.Name} of the trail takes the touch");
+        }
+        RunUntilScenes("Credits");
+        harness.RunSeconds(2);
+        harness.PressKey(KeyCode.Escape);
+    }
+
     private static TileType Goal() => GameObject.Find("Level/Tile_Goal")!.GetComponent<TileType>()!;
 
     [Fact]
@@ -125,6 +140,7 @@ public sealed class FlowRoadTests : IDisposable
         var all = ReadSave();
         Assert.All(States(all).Take(levels), state => Assert.Equal(2, state));
 
+        PlayTheEnding();
         RunUntilScenes(LoadLevel.MenuScene);
         harness.Step();
         Assert.Null(GameObject.Find("MenuCanvas/Title/Play"));

@@ -34,9 +34,10 @@ public sealed class TundraLevelTests(ITestOutputHelper output) : IDisposable
         LessonAsserts.ReplayCompletes(scene, dataRoot, output);
     }
 
-    private static GameHarness Open(string scene)
+    private static GameHarness Open(string scene, string? heard = null)
     {
         var harness = GameHarness.Start();
+        if (heard is not null) Prefs.SetInt(heard, 1);
         Assert.True(harness.LoadScene(scene));
         harness.RunSeconds(1f);
         return harness;
@@ -68,7 +69,7 @@ public sealed class TundraLevelTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_tap_on_the_gondola_of_the_frost_wheel_walks_aboard_and_leaves_the_wheel_where_it_was()
     {
-        using var harness = Open("TundraLevel4");
+        using var harness = Open("TundraLevel4", heard: "Heard_Tundra_Fisher_Wheel");
         var wheel = GameObject.FindObjectOfType<RadialLock>()!;
         Assert.Equal(1f, wheel.mySliderFloat);
         Assert.True(harness.TapObject("Level/Wheel/Handle/Gondola/Tile/TapTarget"));

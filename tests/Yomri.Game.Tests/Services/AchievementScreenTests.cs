@@ -63,6 +63,9 @@ public sealed class AchievementScreenTests : IDisposable
         Assert.True(badge.ActiveSelf);
         LogAchievement.AddToAchievement("Button Pusher");
         Assert.Equal("button_pusher", Prefs.GetString(LogAchievement.CompletedKey));
+        // A second one, further down the list, waits too.
+        LogAchievement.AddToAchievement("LightTouch");
+        Assert.Equal("button_pusherlight_touch", Prefs.GetString(LogAchievement.CompletedKey));
         // A stored count past the target shows as the target.
         Entry("run_forest").countGot = 900;
 
@@ -80,8 +83,13 @@ public sealed class AchievementScreenTests : IDisposable
         Assert.Equal("500 / 500", Row(screens, "run_forest")._counts!.text);
         Assert.Equal(Achievement_Tile_UI_View.Open, Row(screens, "button_obsessed").State);
         Assert.Equal(screens.achievementsView!.cells.Count, AchievementCatalogue.Load().Count);
-        second.RunSeconds(4f);
+        second.RunSeconds(6f);
         Assert.Equal(Achievement_Tile_UI_View.Celebrating, row.State);
+        Assert.Equal(Achievement_Tile_UI_View.Celebrating, Row(screens, "light_touch").State);
+        // The list scrolled to each in turn and stays at the last: row i of n sits at (i - 2) / (n - 3) down.
+        var cellsNow = screens.achievementsView!.cells;
+        float aim = (cellsNow.IndexOf(Row(screens, "light_touch")) - 2f) / (cellsNow.Count - 3f);
+        Assert.Equal(1f - aim, screens.achievementsView.scrollRect!.VerticalNormalizedPosition, 0.02f);
         Assert.True(row.celebration!.ActiveInHierarchy && row.tick!.ActiveInHierarchy, "the celebrated row shows neither its tick nor that it is new");
         Assert.False(screens.achievementsView.IsCelebrating);
         Assert.Equal("", Prefs.GetString(LogAchievement.CompletedKey));

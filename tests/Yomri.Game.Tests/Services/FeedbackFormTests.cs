@@ -121,6 +121,22 @@ public sealed class FeedbackFormTests : IDisposable
     }
 
     [Fact]
+    public void With_a_gamepad_the_form_offers_the_moods_instead_of_the_text_field()
+    {
+        Web.Current = recorder;
+        harness.ConnectGamepad();
+        harness.Step();
+        var view = OpenForm();
+        Assert.False(view.feedback1!.GameObject.ActiveSelf);
+        Assert.True(view.gamepadOption!.ActiveSelf);
+        Assert.Equal(view.moodImages[0].GameObject, EventSystem.Current!.CurrentSelectedGameObject);
+
+        view.Send(4);
+
+        Assert.Contains("Mood: VeryHappy", File.ReadAllText(Assert.Single(Notes())));
+    }
+
+    [Fact]
     public void The_review_opens_the_store_page_only_when_one_is_configured()
     {
         var opened = new RecordingLauncher();

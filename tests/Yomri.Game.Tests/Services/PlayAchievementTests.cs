@@ -23,6 +23,8 @@ public sealed class PlayAchievementTests(ITestOutputHelper output) : IDisposable
     [InlineData("MineLevel4", new[] { "first_steps:1", "mine_master:1", "light_touch:1", "look_again:1", "take_a_spin:1", "keep_master:0" })]
     // The Swamp's first level: the hand pillar taken, its bridge turned, the Swamp counted.
     [InlineData("SwampLevel1", new[] { "hands_on:1", "swamp_master:1", "light_touch:0" })]
+    // A crystal set in its place.
+    [InlineData("SwampLevel2", new[] { "the_fixer:1", "the_fix_is_in:1", "hands_on:0" })]
     public void A_level_solution_counts_the_achievements_of_what_it_does(string scene, string[] expected)
     {
         var result = SolutionRun.Play(scene, null, dataRoot);

@@ -12,6 +12,9 @@ internal static class ContentJson
         MaxDepth = 256,
     };
 
+    /// <summary>The syntax of content files, for parsing that reports nothing (a warm-up off the main thread).</summary>
+    public static JsonDocumentOptions DocumentOptions => options;
+
     /// <summary>The same syntax for a reader that looks at a file's first members only.</summary>
     public static JsonReaderOptions ReaderOptions => new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 256 };
 

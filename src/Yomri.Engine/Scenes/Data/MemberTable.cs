@@ -39,6 +39,9 @@ internal sealed class MemberTable
 
     public bool TryGet(string name, out MemberSlot slot) => slots.TryGetValue(name, out slot!);
 
+    /// <summary>Every member data can fill.</summary>
+    public IEnumerable<MemberSlot> Slots => slots.Values;
+
     /// <summary>The member whose name is closest to a misspelt one (at most two letters off, case aside), to suggest in an error.</summary>
     public string? NearName(string name)
     {

@@ -44,6 +44,8 @@ public sealed class PipeEndView : Behaviour
 
     protected override void Start()
     {
+        if (pipeStart is null || pipeEnd is null || waterfall is null)
+            Log.Warning($"Pipe \"{Transform.GetPath()}\" has no {(pipeStart is null ? "pipeStart" : pipeEnd is null ? "pipeEnd" : "waterfall")}; its water cannot pass on or pour.");
         var rig = WaterRig.For(this);
         subscribed = rig?.cameraChanged;
         if (isSource)

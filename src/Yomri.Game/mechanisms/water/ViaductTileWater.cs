@@ -29,6 +29,8 @@ public sealed class ViaductTileWater : Behaviour
     protected override void Start()
     {
         viductElement = Transform.Parent?.GameObject.GetComponent<ViaductElementView>();
+        if (viductElement is null || _waterfall is null)
+            Log.Warning($"Channel end \"{Transform.GetPath()}\" has no {(viductElement is null ? "channel (ViaductElementView) on its parent" : "waterfall")}; it fills and pours nothing.");
         var rig = WaterRig.For(this);
         // A dry end starts off; it pours once a fall lands on it.
         _waterfall?.ActivateWaterfall(0);

@@ -75,6 +75,8 @@ public sealed class ViaductWaterfallView : Behaviour
 
     protected override void Awake()
     {
+        if (startPoint is null || endPoint is null || mr is null)
+            Log.Warning($"Channel fall \"{Transform.GetPath()}\" has no {(startPoint is null ? "startPoint" : endPoint is null ? "endPoint" : "renderer (mr)")}; it lands nowhere.");
         // The level rigs carry no view camera of their own: the main camera shows every part.
         mainCam = Camera.Main;
         ActivateWaterfall(0);

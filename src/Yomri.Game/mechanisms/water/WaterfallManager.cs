@@ -43,6 +43,12 @@ public sealed class WaterfallManager : Behaviour
     /// <summary>The layers the water lands on.</summary>
     public int layerMask = Physics.AllLayers;
 
+    protected override void Start()
+    {
+        if (rayStart is null || rayEnd is null)
+            Log.Warning($"Waterfall \"{Transform.GetPath()}\" has no {(rayStart is null ? "rayStart" : "rayEnd")}; its water lands nowhere.");
+    }
+
     /// <summary>Switches the water on (1) or off (0); off frees the tile it blocked.</summary>
     public void ToggleWaterfall(int toggle)
     {
