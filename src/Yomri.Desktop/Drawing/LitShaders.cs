@@ -12,6 +12,11 @@ internal sealed class LitShaders : IDisposable
     private readonly int[][] lightLocs = new int[2][];
     private readonly int outlineViewProjection, outlineCentre, outlineWidth;
     private readonly int[][] shadowLocs = new int[2][];
+    // What each lit shader was last given, so a frame that changes nothing uploads nothing.
+    private (Vector3 Direction, Vector3 Color, Vector3 Ambient, Vector3 SkyTint)? lightSent;
+    private Vector3? falloffSent;
+    private int shadowsOnSent = -1;
+    private Matrix4x4 shadowMatrixSent;
 
     public LitShaders()
     {
@@ -60,10 +65,12 @@ internal sealed class LitShaders : IDisposable
     /// <summary>For outline hulls.</summary>
     public Material Outline { get; }
 
-    /// <summary>Sets the light of the frame on both lit shaders (directions in raylib space).</summary>
+    /// <summary>Sets the light of the frame on both lit shaders (directions in raylib space); a light as last sent uploads nothing.</summary>
     public void SetLighting(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 skyTint)
     {
-        // Once per camera each frame: no arrays, so drawing allocates nothing.
+        var light = (direction, color, ambient, skyTint);
+        if (lightSent == light) return;
+        lightSent = light;
         for (int s = 0; s < 2; s++)
         {
             var shader = s == 0 ? Lit.Shader : Instanced.Shader;
@@ -81,15 +88,18 @@ internal sealed class LitShaders : IDisposable
     /// </summary>
     public unsafe void SetShadows(ShadowMap? map)
     {
-        int index = 0;
-        foreach (var material in new[] { Lit, Instanced })
+        int on = map is not null ? 1 : 0;
+        var matrix = map?.LightViewProjection ?? default;
+        bool sendOn = on != shadowsOnSent, sendMatrix = map is not null && (sendOn || matrix != shadowMatrixSent);
+        shadowsOnSent = on;
+        if (sendMatrix) shadowMatrixSent = matrix;
+        for (int s = 0; s < 2; s++)
         {
-            var locs = shadowLocs[index++];
-            int on = map is not null ? 1 : 0;
-            Raylib.SetShaderValue(material.Shader, locs[1], on, ShaderUniformDataType.Int);
+            var material = s == 0 ? Lit : Instanced;
+            var locs = shadowLocs[s];
             material.Maps[(int)MaterialMapIndex.Normal].Texture = map?.Texture ?? default;
-            if (map is null) continue;
-            Raylib.SetShaderValueMatrix(material.Shader, locs[0], map.LightViewProjection);
+            if (sendOn) Raylib.SetShaderValue(material.Shader, locs[1], on, ShaderUniformDataType.Int);
+            if (sendMatrix) Raylib.SetShaderValueMatrix(material.Shader, locs[0], matrix);
         }
     }
 
@@ -97,8 +107,10 @@ internal sealed class LitShaders : IDisposable
     public void SetFalloff(float top, float bottom, float shade)
     {
         var value = new Vector3(top, bottom, shade);
-        foreach (var (material, locs) in new[] { (Lit, shadowLocs[0]), (Instanced, shadowLocs[1]) })
-            Raylib.SetShaderValue(material.Shader, locs[2], value, ShaderUniformDataType.Vec3);
+        if (falloffSent == value) return;
+        falloffSent = value;
+        Raylib.SetShaderValue(Lit.Shader, shadowLocs[0][2], value, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Instanced.Shader, shadowLocs[1][2], value, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Sets the glow the next draw with <see cref="Lit"/> adds (instanced copies carry their own).</summary>
