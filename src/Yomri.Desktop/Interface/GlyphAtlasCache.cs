@@ -107,7 +107,8 @@ internal static unsafe class GlyphAtlasCache
     private static void Write(string entry, Font font, Raylib_cs.Image picture)
     {
         long bytes = ChainBytes(picture.Width, picture.Height, picture.Mipmaps, picture.Format);
-        string temporary = entry + ".tmp";
+        // Each process writes its own temporary file: two games starting at once must not write into one.
+        string temporary = $"{entry}.{Environment.ProcessId}.tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(entry)!);
