@@ -23,6 +23,10 @@ public sealed class PlayAchievementTests(ITestOutputHelper output) : IDisposable
     [InlineData("MineLevel4", new[] { "first_steps:1", "mine_master:1", "light_touch:1", "look_again:1", "take_a_spin:1", "keep_master:0" })]
     // The Swamp's first level: the hand pillar taken, its bridge turned, the Swamp counted.
     [InlineData("SwampLevel1", new[] { "hands_on:1", "swamp_master:1", "light_touch:0" })]
+    // The later areas count their own.
+    [InlineData("TundraLevel1", new[] { "tundra_master:1", "swamp_master:0" })]
+    [InlineData("DesertLevel1", new[] { "desert_master:1", "grand_tour:1" })]
+    [InlineData("VolcanoLevel1", new[] { "volcano_master:1" })]
     // A crystal set in its place.
     [InlineData("SwampLevel2", new[] { "the_fixer:1", "the_fix_is_in:1", "hands_on:0" })]
     public void A_level_solution_counts_the_achievements_of_what_it_does(string scene, string[] expected)
