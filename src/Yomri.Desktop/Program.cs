@@ -35,6 +35,15 @@ public static class Program
             Console.Error.WriteLine($"yomri: {error}");
             return ExitCodes.BadInput;
         }
-        return options.Headless ? HeadlessRun.Run(plan) : WindowRun.Run(plan);
+        if (options.Headless) return HeadlessRun.Run(plan);
+        try
+        {
+            return WindowRun.Run(plan);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"yomri: {e.Message}");
+            return ExitCodes.NoDisplay;
+        }
     }
 }

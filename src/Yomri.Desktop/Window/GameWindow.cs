@@ -31,8 +31,7 @@ internal sealed class GameWindow : IDisposable
         var flags = ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         if (resizable) flags |= ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
+        InitWindow(width, height, flags);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
         var window = new GameWindow { windowedWidth = width, windowedHeight = height, resolutions = ListResolutions() };
@@ -43,6 +42,23 @@ internal sealed class GameWindow : IDisposable
         window.appliedFullScreen = IsCovering();
         window.Publish();
         return window;
+    }
+
+    // A busy display server can refuse a window now and then. raylib then carries on without one
+    // (with the GL of a window opened before in this process), and its frame pacing waits on a clock
+    // that never runs; so a window that did not open is retried and then reported.
+    private static void InitWindow(int width, int height, ConfigFlags flags)
+    {
+        const int Attempts = 3;
+        for (int attempt = 1; ; attempt++)
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, Title);
+            if (Raylib.IsWindowReady()) return;
+            if (attempt == Attempts) throw new WindowUnavailableException($"No window could be opened on the display after {Attempts} attempts; --headless runs the game without one.");
+            Log.Warning($"The window could not be opened (attempt {attempt} of {Attempts}); trying again.");
+            Thread.Sleep(250 * attempt);
+        }
     }
 
     /// <summary>
