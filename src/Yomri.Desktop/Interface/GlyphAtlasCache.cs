@@ -14,7 +14,7 @@ internal static unsafe class GlyphAtlasCache
 {
     public const string CacheFolder = "font-cache";
 
-    private const uint Magic = 0x31414759; // "YGA1"
+    private const uint Magic = 0x32414759; // "YGA2": glyphs packed by the skyline packer
     private const int KeptPerFont = 4;
 
     /// <summary>The font of <paramref name="path"/> at <paramref name="size"/> with <paramref name="points"/>, mipmapped: read from the cache, else built and stored.</summary>
@@ -26,7 +26,7 @@ internal static unsafe class GlyphAtlasCache
             if (TryRead(entry, size, points.Length, out var cached)) return cached;
             Log.Warning($"The glyph atlas cache entry {entry} could not be read; the atlas is built again.");
         }
-        var font = Raylib.LoadFontEx(path, size, points, points.Length);
+        var font = Build(path, size, points);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return font;
         var picture = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageMipmaps(ref picture);
@@ -34,6 +34,27 @@ internal static unsafe class GlyphAtlasCache
         font.Texture = Raylib.LoadTextureFromImage(picture);
         if (entry is not null) Write(entry, font, picture);
         Raylib.UnloadImage(picture);
+        return font;
+    }
+
+    // As raylib's LoadFontEx, but packing the glyphs with the skyline packer: its row packer can run
+    // out of room in the atlas it sized and then leaves the last glyphs out (a large title missed its
+    // last letter).
+    private static Font Build(string path, int size, int[] points)
+    {
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return default; }
+        const int Padding = 4;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = points)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, points.Length, FontType.Default);
+        if (glyphs is null) return default;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, size, Padding, 1);
+        var font = new Font { BaseSize = size, GlyphCount = points.Length, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs, Texture = Raylib.LoadTextureFromImage(atlas) };
+        Raylib.UnloadImage(atlas);
         return font;
     }
 

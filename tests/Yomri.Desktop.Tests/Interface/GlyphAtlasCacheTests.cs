@@ -51,4 +51,40 @@ public sealed class GlyphAtlasCacheTests(ITestOutputHelper output)
         Assert.Single(harness.Warnings, w => w.Message.Contains(entry, StringComparison.Ordinal));
         Assert.Equal(bytes.Length, new FileInfo(entry).Length);
     }
+
+    [SkippableTheory]
+    [InlineData("?ACYehimnorstv")] // the title and the achievements heading: once the last letter was left out
+    [InlineData("?ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz")]
+    public void Every_glyph_of_a_large_atlas_has_its_place_in_the_picture(string text)
+    {
+        bool display = DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable);
+        if (!display) output.WriteLine("Skipped: no display (DISPLAY and WAYLAND_DISPLAY are not set); run the tests under xvfb-run.");
+        Skip.IfNot(display, "no display to open a window on");
+        using var window = GameWindow.Open(320, 200, false, false, false, null);
+        using var harness = GameHarness.Start();
+        string file = Path.Combine(ContentFolder.Root!, "fonts", "NotoSans-Bold.ttf");
+        int[] points = text.Select(static c => (int)c).Order().ToArray();
+
+        var font = GlyphAtlasCache.Load(file, 80, points);
+        var picture = Raylib.LoadImageFromTexture(font.Texture);
+        try
+        {
+            foreach (int c in points)
+            {
+                var rec = Raylib.GetGlyphAtlasRec(font, c);
+                Assert.True(rec.Width > 0 && rec.Height > 0, $"'{(char)c}' has no place in the atlas");
+                Assert.True(rec.X + rec.Width <= font.Texture.Width && rec.Y + rec.Height <= font.Texture.Height, $"'{(char)c}' lies outside the atlas");
+                bool inked = false;
+                for (int y = (int)rec.Y; y < (int)(rec.Y + rec.Height) && !inked; y++)
+                    for (int x = (int)rec.X; x < (int)(rec.X + rec.Width) && !inked; x++)
+                        inked = Raylib.GetImageColor(picture, x, y).A > 0;
+                Assert.True(inked, $"'{(char)c}' is blank in the atlas");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+            Raylib.UnloadFont(font);
+        }
+    }
 }
