@@ -22,7 +22,7 @@ public sealed class SettingsAcrossRunsTests : IDisposable
         // near its top, and the key that turns the view left, which becomes Z; Escape closes.
         var replay = temp.Write("settings.replay.json", """
             {"events": [
-              {"t": 1.5, "tap": [202, 132]},
+              {"t": 1.5, "tap": [202, 100]},
               {"t": 2.0, "tap": [382, 532]},
               {"t": 2.3, "tap": [382, 478]},
               {"t": 2.6, "tap": [382, 424]},

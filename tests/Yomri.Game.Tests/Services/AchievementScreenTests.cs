@@ -69,8 +69,9 @@ public sealed class AchievementScreenTests : IDisposable
         // A stored count past the target shows as the target.
         Entry("run_forest").countGot = 900;
 
-        // From the title's first button the keys reach the achievements: up, then left if need be, then Enter.
-        second.PressKey(KeyCode.UpArrow);
+        // From the title's first button the keys reach the achievements: down past the level select and
+        // the save slots, then left if need be, then Enter.
+        for (int i = 0; i < 3; i++) second.PressKey(KeyCode.DownArrow);
         if (EventSystem.Current!.CurrentSelectedGameObject?.Name != "Achievements") second.PressKey(KeyCode.LeftArrow);
         Assert.Equal("Achievements", EventSystem.Current.CurrentSelectedGameObject?.Name);
         second.PressKey(KeyCode.Return);
