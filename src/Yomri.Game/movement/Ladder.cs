@@ -83,13 +83,8 @@ public class Ladder : Behaviour
     // The character climbs facing the ladder's rungs: towards the top when going up, and still facing them going down.
     private void FaceLadder()
     {
-        var body = bc?.characterTransform;
-        if (body is null || directionStart is null || directionEnd is null) return;
-        var across = directionEnd.Position - directionStart.Position;
-        across.Y = 0f;
-        if (across.LengthSquared() < 1e-6f) return;
-        body.LookAt(body.Position + across);
-        body.LocalEulerAngles = new Vector3(0f, body.LocalEulerAngles.Y, 0f);
+        if (bc?.characterTransform is not { } body || directionStart is null || directionEnd is null) return;
+        BodyFacing.Face(body, body.Position + directionEnd.Position - directionStart.Position);
     }
 
     private void SetClimbing(bool on)
@@ -103,7 +98,7 @@ public class Ladder : Behaviour
     {
         if (frac >= 1f || player is null) return;
         playerAnimator?.SetInteger(animVar, Climbing);
-        frac = (Time.Elapsed - startTime) * speed / journeyLength;
+        frac = CarriedCharacter.Progress(startTime, speed, journeyLength);
         player.Position = Vector3.Lerp(startPosition, endPosition, Math.Clamp(frac, 0f, 1f));
         if (frac > CharacterControls.ArrivalProgress) Finish();
     }
@@ -120,14 +115,8 @@ public class Ladder : Behaviour
         frac = 1f;
         var destination = upward ? endTile : startTile;
         if (player is null || destination is null) return;
-        player.Position = StandingOn(destination);
-        player.SetParent(destination, true);
-        if (bc is not null)
-        {
-            bc.lastTile = bc.currentTile;
-            bc.currentTile = destination;
-            bc.rolling = false;
-        }
+        CarriedCharacter.SetDown(player, bc, destination, StandingOn(destination));
+        if (bc is not null) bc.rolling = false;
         SetClimbing(false);
     }
 

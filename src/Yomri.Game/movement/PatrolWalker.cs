@@ -86,15 +86,7 @@ public abstract class PatrolWalker : CharacterControls
     }
 
     /// <summary>Turns the body to face <paramref name="point"/>, taken at the body's own height, keeping only its yaw.</summary>
-    protected void Face(Vector3 point)
-    {
-        var body = characterTransform;
-        if (body is null) return;
-        var level = new Vector3(point.X, body.Position.Y, point.Z);
-        if (Vector3.DistanceSquared(level, body.Position) < 1e-8f) return;
-        body.LookAt(level);
-        body.LocalEulerAngles = new Vector3(0f, body.LocalEulerAngles.Y, 0f);
-    }
+    protected void Face(Vector3 point) => BodyFacing.Face(characterTransform, point);
 
     /// <summary>The step as the character takes it; a step onto a tile another mover holds is refused, and the walker reacts.</summary>
     public override void Move()

@@ -69,7 +69,7 @@ public class Seat : Behaviour
         Begin(player.Position, endTile.Position + Vector3.UnitY, up: true);
         playerAnimator?.SetInteger(animVar, CharacterStates.Idle);
         sitting = false;
-        FaceTowards(endTile.Position);
+        BodyFacing.Face(characterTransform, endTile.Position);
     }
 
     /// <summary>Walks from <see cref="directionEnd"/> back onto the seat; for configured events.</summary>
@@ -93,21 +93,11 @@ public class Seat : Behaviour
         if (bc is not null) bc.rolling = true;
     }
 
-    private void FaceTowards(Vector3 point)
-    {
-        var body = characterTransform;
-        if (body is null) return;
-        var level = new Vector3(point.X, body.Position.Y, point.Z);
-        if (Vector3.DistanceSquared(level, body.Position) < 1e-6f) return;
-        body.LookAt(level);
-        body.LocalEulerAngles = new Vector3(0f, body.LocalEulerAngles.Y, 0f);
-    }
-
     private void Advance()
     {
         if (player is null) return;
         if (bc is not null) bc.rolling = true;
-        frac = (Time.Elapsed - startTime) * speed / journeyLength;
+        frac = CarriedCharacter.Progress(startTime, speed, journeyLength);
         player.Position = Vector3.Lerp(startPosition, endPosition, Math.Clamp(frac, 0f, 1f));
         if (frac > CharacterControls.ArrivalProgress) Finish();
     }
@@ -117,13 +107,7 @@ public class Seat : Behaviour
         frac = 1f;
         var destination = upward ? endTile : startTile;
         if (player is null || destination is null) return;
-        player.Position = destination.Position + Vector3.UnitY;
-        player.SetParent(destination, true);
-        if (bc is not null)
-        {
-            bc.lastTile = bc.currentTile;
-            bc.currentTile = destination;
-        }
+        CarriedCharacter.SetDown(player, bc, destination, destination.Position + Vector3.UnitY);
         if (upward) destination.GetComponent<TileType>()?.TileEnter();
         playerAnimator?.SetInteger(animVar, CharacterStates.Idle);
         player.LocalEulerAngles = Vector3.Zero;
