@@ -43,15 +43,7 @@ public sealed class FeedbackForm
     public static string MoodOf(int feelingsInput) => feelingsInput >= 0 && feelingsInput < Moods.Length ? Moods[feelingsInput] : "Average";
 
     /// <summary>The name the form gives the platform.</summary>
-    public static string PlatformName(DevicePlatform platform) => platform switch
-    {
-        DevicePlatform.MacOS => "Mac",
-        DevicePlatform.Windows => "Windows",
-        DevicePlatform.IOS => "iOS",
-        DevicePlatform.Android => "Android",
-        DevicePlatform.Switch => "Switch",
-        _ => "Linux",
-    };
+    public static string PlatformName(DevicePlatform platform) => LevelReport.PlatformName(platform) is { Length: > 0 } named ? named : "Linux";
 
     /// <summary>A note of this device and the scenes loaded now.</summary>
     public static FeedbackForm Now(int feelingsInput, string message)
@@ -71,8 +63,7 @@ public sealed class FeedbackForm
 
     /// <summary>True when <paramref name="url"/> is a form the notes may be sent to: an absolute https address with a host, no user part and no query of its own.</summary>
     public static bool IsAllowedForm(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0
-        && string.IsNullOrEmpty(uri.UserInfo) && uri.Query.Length == 0 && uri.Fragment.Length == 0;
+        StorePage.IsAllowed(url) && new Uri(url!) is { Query.Length: 0, Fragment.Length: 0 };
 
     /// <summary>The request's address for the form at <paramref name="url"/>, <paramref name="additional"/> between the two.</summary>
     public string RequestFor(string url, string additional = Additional) =>
