@@ -32,11 +32,11 @@ internal sealed class LevelMechanisms
     public LevelMechanisms(IReadOnlyList<TileType> tiles, BlockControls mover, CameraRotate? rig)
     {
         this.tiles = tiles.ToList();
-        platforms = GameObject.FindObjectsOfType<LerpDirectionAB>().Where(p => p is not LerpRotationAB).OrderBy(Path, StringComparer.Ordinal).ToList();
-        timers = GameObject.FindObjectsOfType<SwitchTimer>().OrderBy(Path, StringComparer.Ordinal).ToList();
-        switches = GameObject.FindObjectsOfType<Switch>().Where(s => s is not SwitchTimer).OrderBy(Path, StringComparer.Ordinal).ToList();
-        locks = GameObject.FindObjectsOfType<SwitchArray>().OrderBy(Path, StringComparer.Ordinal).ToList();
-        pickups = GameObject.FindObjectsOfType<PickupController>().OrderBy(Path, StringComparer.Ordinal).ToList();
+        platforms = GameObject.FindObjectsOfType<LerpDirectionAB>().Where(p => p is not LerpRotationAB).OrderBy(SceneParts.PathOf, StringComparer.Ordinal).ToList();
+        timers = SceneParts.InPathOrder<SwitchTimer>();
+        switches = GameObject.FindObjectsOfType<Switch>().Where(s => s is not SwitchTimer).OrderBy(SceneParts.PathOf, StringComparer.Ordinal).ToList();
+        locks = SceneParts.InPathOrder<SwitchArray>();
+        pickups = SceneParts.InPathOrder<PickupController>();
         keys = GameObject.FindObjectsOfType<PrefsSwitchArray>().Select(g => g.prefsID)
             .Concat(tiles.Select(t => t.pickUpID))
             .Where(k => !string.IsNullOrEmpty(k)).Distinct().OrderBy(k => k, StringComparer.Ordinal).ToList();
@@ -207,5 +207,4 @@ internal sealed class LevelMechanisms
 
     private bool Fires(TileType tile) => tile._characterFilter == CharacterType.Null || tile._characterFilter == moverKind;
 
-    private static string Path(Component c) => c.Transform.GetPath();
 }

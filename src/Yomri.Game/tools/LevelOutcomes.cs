@@ -28,14 +28,14 @@ internal sealed class LevelOutcomes
         this.tiles = tiles.ToList();
         this.rig = rig;
         levelZoom = CameraRotate.syncZoom;
-        dials = GameObject.FindObjectsOfType<RotationToOutcomeTransform>().OrderBy(Path, StringComparer.Ordinal).ToList();
-        scrubs = GameObject.FindObjectsOfType<RotationToOutcomeAnimation>().OrderBy(Path, StringComparer.Ordinal).ToList();
-        locks = GameObject.FindObjectsOfType<RadialLock>().OrderBy(Path, StringComparer.Ordinal).ToList();
-        puzzles = GameObject.FindObjectsOfType<Puzzle>().OrderBy(Path, StringComparer.Ordinal).ToList();
+        dials = SceneParts.InPathOrder<RotationToOutcomeTransform>();
+        scrubs = SceneParts.InPathOrder<RotationToOutcomeAnimation>();
+        locks = SceneParts.InPathOrder<RadialLock>();
+        puzzles = SceneParts.InPathOrder<Puzzle>();
         pieces = puzzles.SelectMany(p => p._pieces).Where(p => p is not null).ToList();
-        teleporters = GameObject.FindObjectsOfType<TeleporterView>().Where(t => t._startTile is not null && t._targetTile is not null).OrderBy(Path, StringComparer.Ordinal).ToList();
+        teleporters = GameObject.FindObjectsOfType<TeleporterView>().Where(t => t._startTile is not null && t._targetTile is not null).OrderBy(SceneParts.PathOf, StringComparer.Ordinal).ToList();
         followers = GameObject.FindObjectsOfType<RotatingPlatform>().ToList();
-        Timers = GameObject.FindObjectsOfType<PowerPillarViewTimer>().OrderBy(Path, StringComparer.Ordinal)
+        Timers = GameObject.FindObjectsOfType<PowerPillarViewTimer>().OrderBy(SceneParts.PathOf, StringComparer.Ordinal)
             .Select(t => (t, t._targetRotationToOutcomes.OfType<RotationToOutcomeAnimation>().Select(o => scrubs.IndexOf(o)).Where(i => i >= 0).ToArray()))
             .Where(t => t.Item2.Length > 0).ToList();
         // A press on a tile the handle carries is a tap on the tile: only the handle's own collider turns it.
@@ -185,5 +185,4 @@ internal sealed class LevelOutcomes
     /// <summary><paramref name="step"/> brought into 0 to <paramref name="steps"/> − 1.</summary>
     public static int Wrap(int step, int steps) => (step % steps + steps) % steps;
 
-    private static string Path(Component c) => c.Transform.GetPath();
 }

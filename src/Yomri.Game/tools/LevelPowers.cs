@@ -17,11 +17,11 @@ internal sealed class LevelPowers
     public LevelPowers(IReadOnlyList<TileType> tiles)
     {
         this.tiles = tiles.ToList();
-        Hands = GameObject.FindObjectsOfType<PowerPillarViewHand>().OrderBy(Path, StringComparer.Ordinal).ToList();
-        Rotators = Hands.SelectMany(h => h.Parts).Distinct().OrderBy(Path, StringComparer.Ordinal).ToList();
-        Crystals = GameObject.FindObjectsOfType<DragPuzzlePiece>().OrderBy(Path, StringComparer.Ordinal).ToList();
+        Hands = SceneParts.InPathOrder<PowerPillarViewHand>();
+        Rotators = Hands.SelectMany(h => h.Parts).Distinct().OrderBy(SceneParts.PathOf, StringComparer.Ordinal).ToList();
+        Crystals = SceneParts.InPathOrder<DragPuzzlePiece>();
         Homes = Crystals.Select(c => (c.Transform.Position, c.Transform.Parent)).ToList();
-        Walkers = GameObject.FindObjectsOfType<PowerPillarViewGear>().OrderBy(Path, StringComparer.Ordinal).ToList();
+        Walkers = SceneParts.InPathOrder<PowerPillarViewGear>();
         walkerStarts = Walkers.Select(w => TileOf(Mover(w))).OfType<TileType>().ToArray();
     }
 
@@ -126,5 +126,4 @@ internal sealed class LevelPowers
 
     private static TileType? TileOf(BlockControls? mover) => mover?.currentTile?.GetComponent<TileType>();
 
-    private static string Path(Component c) => c.Transform.GetPath();
 }

@@ -39,7 +39,7 @@ internal static class PowerMoves
                     int n = Math.Max(1, powers.Rotators[i].divisions);
                     steps[i] = ((steps[i] + turn) % n + n) % n;
                 }
-                yield return (now with { Rotators = steps }, $"turn {Path(hand)} by {turn * 90}° (hold {Point(at)}, drag {(turn > 0 ? "right" : "left")})");
+                yield return (now with { Rotators = steps }, $"turn {SceneParts.PathOf(hand)} by {turn * 90}° (hold {Point(at)}, drag {(turn > 0 ? "right" : "left")})");
             }
         }
 
@@ -54,7 +54,7 @@ internal static class PowerMoves
                 if (t == sits || !presses.Targets.TryGetValue(piece._targets[t], out var drop)) continue;
                 var places = (int[])now.Crystals.Clone();
                 places[i] = t;
-                yield return (now with { Crystals = places }, $"carry {Path(piece)} to {piece._targets[t].GetPath()} (from {Point(at)} to {Point(drop)})");
+                yield return (now with { Crystals = places }, $"carry {SceneParts.PathOf(piece)} to {piece._targets[t].GetPath()} (from {Point(at)} to {Point(drop)})");
             }
         }
 
@@ -62,15 +62,14 @@ internal static class PowerMoves
         {
             // A held press on anything but a walker lets it go: the player's own tile is always there.
             if (LevelPowers.OnScreen(player.Transform, out var tile))
-                yield return (now with { Controlled = -1 }, $"hold {Path(player)} at {Point(tile)}: the walker is let go");
+                yield return (now with { Controlled = -1 }, $"hold {SceneParts.PathOf(player)} at {Point(tile)}: the walker is let go");
             yield break;
         }
         for (int w = 0; w < powers.Walkers.Count; w++)
             if (presses.Pressable.TryGetValue(powers.Walkers[w], out var at) && now.Walkers[w] >= 0)
-                yield return (now with { Controlled = w }, $"hold {Path(powers.Walkers[w])} at {Point(at)}: taps move it");
+                yield return (now with { Controlled = w }, $"hold {SceneParts.PathOf(powers.Walkers[w])} at {Point(at)}: taps move it");
     }
 
-    private static string Path(Component c) => c.Transform.GetPath();
 
     private static string Point(System.Numerics.Vector2 p) =>
         string.Create(CultureInfo.InvariantCulture, $"[{p.X:0}, {p.Y:0}]");
