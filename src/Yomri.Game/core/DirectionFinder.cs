@@ -95,7 +95,7 @@ public sealed class DirectionFinder : Behaviour
     public void UpdateOverlaps()
     {
         var index = JoinIndex.Current;
-        if (index.RefreshKey() == refreshedKey && !index.ChangedSince(measuredSlots.AsSpan(0, measuredCount), refreshedEpoch)) return;
+        if (index.RefreshKey() == refreshedKey && (refreshedEpoch == index.Epoch || !index.ChangedSince(measuredSlots.AsSpan(0, measuredCount), refreshedEpoch))) return;
         if (neighbours is null || neighbours.Length < Slots) Array.Resize(ref neighbours, Slots);
         measuredCount = Math.Min(pathPoints.Count, Slots);
         for (int i = 0; i < measuredCount; i++)

@@ -172,7 +172,6 @@ internal sealed partial class JoinIndex
     /// </summary>
     public bool ChangedSince(ReadOnlySpan<int> slots, long since)
     {
-        if (since == epoch) return false;
         foreach (int slot in slots)
             if (slot >= changedAt.Length || (slot >= 0 && changedAt[slot] > since)) return true;
         return false;
