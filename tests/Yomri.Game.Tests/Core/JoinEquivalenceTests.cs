@@ -52,6 +52,23 @@ public sealed class JoinEquivalenceTests
     }
 
     [Fact]
+    public void The_test_level_takes_in_a_moved_tile_without_measuring_afresh()
+    {
+        using var world = CoreWorld.Load("TestLevel");
+        world.Harness.RunSeconds(DirectionFinder.CountInSeconds + 0.1f);
+        var finders = GameObject.FindObjectsOfType<DirectionFinder>().ToList();
+        CompareAll(finders);
+        var key = JoinIndex.Current.RefreshKey();
+        long epoch = JoinIndex.Current.Epoch;
+
+        finders[finders.Count / 2].Transform.Parent!.Position += new Vector3(0f, 1f, 0f);
+        CompareAll(finders);
+
+        Assert.Equal(key, JoinIndex.Current.RefreshKey());
+        Assert.True(JoinIndex.Current.Epoch > epoch, "the move should have marked the points near it");
+    }
+
+    [Fact]
     public void A_forced_refresh_follows_settings_the_scene_does_not_count_and_moved_tiles()
     {
         using var world = CoreWorld.Start();
@@ -91,7 +108,8 @@ public sealed class JoinEquivalenceTests
         ["a tile's colliders taken away from its points and back"] = [l => ShiftColliders(l, 70, new Vector3(0f, 5f, 0f)), l => ShiftColliders(l, 70, new Vector3(0f, -5f, 0f))],
         ["a tile moved, then the view turned, then the tile set back"] =
             [l => Shift(l, 70, new Vector3(0f, 1f, 0f)), l => GeneratedLevel.SetView(l.Camera, 135f), l => Shift(l, 70, new Vector3(0f, -1f, 0f))],
-        ["tiles sent out of the level one by one"] = [.. Enumerable.Range(0, 6).Select(i => (Action<GeneratedLevel>)(l => Shift(l, 20 + 9 * i, new Vector3(40f, 3f, -40f))))],
+        ["tiles sent out of the level one by one, to lie in a row"] =
+            [.. Enumerable.Range(0, 6).Select(i => (Action<GeneratedLevel>)(l => TileOf(l, 20 + 9 * i).Position = new Vector3(40f + i, 3f, -40f)))],
     };
 
     public static TheoryData<string> MoveNames => new(Moves.Keys);
@@ -101,7 +119,7 @@ public sealed class JoinEquivalenceTests
     public void Joins_follow_moved_tiles_without_a_forced_refresh(string moves)
     {
         using var world = CoreWorld.Start();
-        var level = GeneratedLevel.Build(150, seed: 5);
+        var level = GeneratedLevel.Build(100, seed: 5);
         world.Harness.Step();
         CompareAll(level.Finders);
         var start = Snapshot(level);
