@@ -41,7 +41,7 @@ public sealed class DirectionFinder : Behaviour
     internal TileType? searchFrom;
     internal Transform? searchStep;
 
-    private (int, int, int, int, int) refreshedKey;
+    private (int, int, int, int, int, int) refreshedKey;
     private long refreshedEpoch;
 
     // The registry slots of the path points measured last, which tell the join index's changes apart.

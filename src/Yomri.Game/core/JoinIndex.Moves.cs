@@ -31,17 +31,22 @@ internal sealed partial class JoinIndex
 
     /// <summary>
     /// Takes in the moves logged since the refresh last caught up: files the moved points again and
-    /// measures again the points whose joins they may change. False when that cannot be done (the log
-    /// ran over, the view changed, a candidate list is not filed one point per entry, or so much
-    /// moved that measuring afresh is as cheap); the refresh must then start afresh.
+    /// measures again the points whose joins they may change; a moved camera starts a new view. False
+    /// when that cannot be done (the log ran over, a camera is gone, a candidate list is not filed one
+    /// point per entry, or so much moved that measuring afresh is as cheap); the refresh must then start afresh.
     /// </summary>
     private bool TakeInMoves()
     {
         if (spaceStamp != stamp || SceneChanges.MoveCount - builtMoves > SceneChanges.LogLength) return false;
         foreach (var (camera, seen) in views)
-            if (!camera.IsAlive || CameraView.Of(camera) != seen) return false;
+            if (!camera.IsAlive) return false;
+            else if (CameraView.Of(camera) != seen)
+            {
+                NewView();
+                break;
+            }
         foreach (var screen in screens.Values)
-            if (screen.Stamp == stamp && (!screen.Filed || !screen.Unique)) return false;
+            if (screen.Stamp == screenStamp && (!screen.Filed || !screen.Unique)) return false;
 
         int n = registered.Count;
         if (movedMark.Length < n)
@@ -136,7 +141,7 @@ internal sealed partial class JoinIndex
     {
         foreach (var screen in screens.Values)
         {
-            if (screen.Stamp != stamp) continue;
+            if (screen.Stamp != screenStamp) continue;
             for (int m = 0; m < movedCount; m++)
             {
                 int entry = screen.EntryOf[movedSlots[m]];
@@ -158,7 +163,7 @@ internal sealed partial class JoinIndex
         }
         foreach (var ((_, camera), screen) in screens)
         {
-            if (screen.Stamp != stamp) continue;
+            if (screen.Stamp != screenStamp) continue;
             for (int i = 0; i < touchedCount; i++)
                 if (screen.EntryOf[touched[i]] is var entry and >= 0) Measure(screen, entry, camera);
         }

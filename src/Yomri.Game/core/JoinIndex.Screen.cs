@@ -15,6 +15,9 @@ internal sealed partial class JoinIndex
     /// <summary>The smallest cell of a screen grid: a test's box then touches at most two cells each way.</summary>
     public const float ScreenCell = 2f * (ScreenJoin + 2f * MarginBase);
 
+    // Counts the refreshes and the views within them: screen grids and screen-plane points last for one.
+    private int screenStamp = 1;
+
     private readonly Dictionary<Camera, CameraView> views = new();
     private Camera? viewCamera;
     private CameraView view;
@@ -161,7 +164,7 @@ internal sealed partial class JoinIndex
         found[i] = overlap;
     }
 
-    /// <summary>A moved or reshaped camera starts a new refresh; <see cref="view"/> becomes the camera's view.</summary>
+    /// <summary>A moved or reshaped camera starts a new view, whose screen tests are measured afresh; <see cref="view"/> becomes the camera's view.</summary>
     private void EnsureView(Camera camera)
     {
         // A camera's pose and projection count as scene changes; only the size of what it draws into can change its view besides.
@@ -170,7 +173,7 @@ internal sealed partial class JoinIndex
         viewKey = key;
         var now = CameraView.Of(camera);
         if (ReferenceEquals(camera, viewCamera) && now == view) return;
-        if (views.TryGetValue(camera, out var known) && known != now) stamp++;
+        if (views.TryGetValue(camera, out var known) && known != now) screenStamp++;
         views[camera] = now;
         (viewCamera, view) = (camera, now);
     }
@@ -181,7 +184,7 @@ internal sealed partial class JoinIndex
         if (!screens.TryGetValue((list, camera), out var screen) || !IsCurrent(screen, list))
         {
             screen ??= new ScreenGrid();
-            screen.Fill(this, list, camera, stamp, registered.Count);
+            screen.Fill(this, list, camera, screenStamp, registered.Count);
             MeasureAll(screen, camera);
             screens[(list, camera)] = screen;
         }
@@ -189,14 +192,14 @@ internal sealed partial class JoinIndex
         return screen;
     }
 
-    private bool IsCurrent(ScreenGrid screen, List<PathPoint> list) => screen.Stamp == stamp && screen.Count == list.Count;
+    private bool IsCurrent(ScreenGrid screen, List<PathPoint> list) => screen.Stamp == screenStamp && screen.Count == list.Count;
 
     /// <summary>Drops the screen grids of candidate lists that the last refresh did not use; the others keep their buffers.</summary>
     private void ForgetUnusedLists()
     {
         List<(List<PathPoint>, Camera)>? unused = null;
         foreach (var (key, screen) in screens)
-            if (screen.Stamp < stamp - 1) (unused ??= new()).Add(key);
+            if (screen.Stamp < screenStamp - 1) (unused ??= new()).Add(key);
         if (unused is null) return;
         foreach (var key in unused) screens.Remove(key);
         lastList = null;
@@ -204,13 +207,21 @@ internal sealed partial class JoinIndex
         lastScreen = null;
     }
 
-    /// <summary>The point's screen-plane point for <paramref name="camera"/> in this refresh.</summary>
+    /// <summary>A camera moved: every screen test is measured afresh, while what was measured in space holds.</summary>
+    private void NewView()
+    {
+        screenStamp++;
+        views.Clear();
+        viewCamera = null;
+    }
+
+    /// <summary>The point's screen-plane point for <paramref name="camera"/> in this view.</summary>
     private Vector3 PlanePoint(PathPoint point, Camera camera)
     {
-        if (point.planeStamp != stamp || !ReferenceEquals(point.planeCamera, camera))
+        if (point.planeStamp != screenStamp || !ReferenceEquals(point.planeCamera, camera))
         {
             point.planePoint = ScreenPlane.Point(camera, PositionOf(point));
-            point.planeStamp = stamp;
+            point.planeStamp = screenStamp;
             point.planeCamera = camera;
         }
         return point.planePoint;

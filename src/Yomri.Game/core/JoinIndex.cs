@@ -153,11 +153,11 @@ internal sealed partial class JoinIndex
     /// did not change (see <see cref="ChangedSince"/>): nothing but poses changed in the scene, the
     /// camera's view and the screen's size stayed the same, and no refresh was forced.
     /// </summary>
-    public (int Stamp, int Registry, int Enabled, int Width, int Height) RefreshKey()
+    public (int Stamp, int View, int Registry, int Enabled, int Width, int Height) RefreshKey()
     {
         CatchUp();
         var backend = GameRuntime.Current?.Backend;
-        return (stamp, registryVersion, enabledVersion, backend?.ScreenWidth ?? 0, backend?.ScreenHeight ?? 0);
+        return (stamp, screenStamp, registryVersion, enabledVersion, backend?.ScreenWidth ?? 0, backend?.ScreenHeight ?? 0);
     }
 
     /// <summary>The count of changes that marked points changed; a tile that measured at this count needs nothing of later ones that did not mark its points.</summary>
@@ -232,8 +232,7 @@ internal sealed partial class JoinIndex
         builtStructure = SceneChanges.Structure;
         builtMoves = SceneChanges.MoveCount;
         builtRegistryVersion = registryVersion;
-        views.Clear();
-        viewCamera = null;
+        NewView();
         ForgetUnusedLists();
         if (settings.Length < registered.Count) settings = new JoinSettings[Math.Max(registered.Count, settings.Length * 2)];
         if (changedAt.Length < registered.Count) changedAt = new long[settings.Length];

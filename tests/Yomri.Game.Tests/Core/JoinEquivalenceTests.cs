@@ -26,7 +26,7 @@ public sealed class JoinEquivalenceTests
         int screenJoins = 0;
         foreach (float yaw in ViewYaws)
         {
-            GeneratedLevel.SetView(level.Camera, yaw);
+            GeneratedLevel.SetView(JoinCamera(level), yaw);
             screenJoins += CompareAll(level.Finders);
         }
         Assert.True(screenJoins > tiles / 10, $"the level should have screen joins to compare, found {screenJoins}");
@@ -107,7 +107,7 @@ public sealed class JoinEquivalenceTests
         ["the edges of some tiles moved off their bodies and back"] = [l => ShiftEdges(l, new Vector3(1f, 0f, 0f)), l => ShiftEdges(l, new Vector3(-1f, 0f, 0f))],
         ["a tile's colliders taken away from its points and back"] = [l => ShiftColliders(l, 70, new Vector3(0f, 5f, 0f)), l => ShiftColliders(l, 70, new Vector3(0f, -5f, 0f))],
         ["a tile moved, then the view turned, then the tile set back"] =
-            [l => Shift(l, 70, new Vector3(0f, 1f, 0f)), l => GeneratedLevel.SetView(l.Camera, 135f), l => Shift(l, 70, new Vector3(0f, -1f, 0f))],
+            [l => Shift(l, 70, new Vector3(0f, 1f, 0f)), l => GeneratedLevel.SetView(JoinCamera(l), 135f), l => Shift(l, 70, new Vector3(0f, -1f, 0f))],
         ["tiles sent out of the level one by one, to lie in a row"] =
             [.. Enumerable.Range(0, 6).Select(i => (Action<GeneratedLevel>)(l => TileOf(l, 20 + 9 * i).Position = new Vector3(40f + i, 3f, -40f)))],
     };
@@ -133,6 +133,9 @@ public sealed class JoinEquivalenceTests
         }
         Assert.True(changed, "the moves should change some joins");
     }
+
+    // The world's own main camera comes first, so the level's points measure through that one.
+    private static Camera JoinCamera(GeneratedLevel level) => level.Finders[0].pathPoints[0].mainCamera!;
 
     private static List<Transform?> Snapshot(GeneratedLevel level) => level.Finders.SelectMany(f => f.neighbours).ToList();
 
