@@ -20,12 +20,13 @@ namespace Yomri.Game;
 /// </para>
 /// <para>
 /// A refresh reads each point's position and settings once. It lasts while nothing in the scene
-/// changes but poses (see <see cref="SceneChanges"/>), the set of path points and the camera's view
-/// stay the same and the asking point has not moved as logged. When only some points or tile colliders moved,
-/// the refresh files those points again and measures again only the points near where they were and
-/// where they are, in space and on screen; each such point is marked changed, so that a tile none of
-/// whose points changed keeps its neighbour list. <see cref="MarkMoved"/> has the settings that the
-/// scene does not count read again: when one differs, the refresh ends and the next test measures afresh.
+/// changes but poses (see <see cref="SceneChanges"/>) and the set of path points stays the same.
+/// When points or tile colliders move, the refresh files the moved points again and measures again
+/// only the points near where they were and where they are, in space and on screen; each such point
+/// is marked changed, so that a tile none of whose points changed keeps its neighbour list. A moved
+/// camera starts a new view: the screen joins are measured afresh, the space joins kept.
+/// <see cref="MarkMoved"/> has the settings that the scene does not count read again: when one
+/// differs, the refresh ends and the next test measures afresh.
 /// </para>
 /// </summary>
 [GameStatics]
