@@ -41,8 +41,8 @@ public sealed class DirectionFinder : Behaviour
     internal TileType? searchFrom;
     internal Transform? searchStep;
 
-    private (int, int, int, int, int, int) refreshedKey;
-    private long refreshedEpoch;
+    // The join index's key and epoch when this finder last measured, side by side: every refresh reads both.
+    private ((int, int, int, int, int, int) Key, long Epoch) refreshed;
 
     // The registry slots of the path points measured last, which tell the join index's changes apart.
     private readonly int[] measuredSlots = new int[Slots];
@@ -83,7 +83,7 @@ public sealed class DirectionFinder : Behaviour
             Log.Warning($"DirectionFinder on \"{Transform.GetPath()}\" has {pathPoints.Count} path points; only the first {Slots} have neighbour slots.");
         StartRoutine(CountIn());
         neighbours = new Transform?[Slots];
-        refreshedKey = default;
+        refreshed = default;
     }
 
     /// <summary>
@@ -95,7 +95,7 @@ public sealed class DirectionFinder : Behaviour
     public void UpdateOverlaps()
     {
         var index = JoinIndex.Current;
-        if (index.RefreshKey() == refreshedKey && (refreshedEpoch == index.Epoch || !index.ChangedSince(measuredSlots.AsSpan(0, measuredCount), refreshedEpoch))) return;
+        if (index.RefreshKey() == refreshed.Key && (refreshed.Epoch == index.Epoch || !index.ChangedSince(measuredSlots.AsSpan(0, measuredCount), refreshed.Epoch))) return;
         if (neighbours is null || neighbours.Length < Slots) Array.Resize(ref neighbours, Slots);
         measuredCount = Math.Min(pathPoints.Count, Slots);
         for (int i = 0; i < measuredCount; i++)
@@ -106,8 +106,7 @@ public sealed class DirectionFinder : Behaviour
             neighbours[i] = point.FindNeighbours();
             measuredSlots[i] = index.SlotOf(point);
         }
-        refreshedKey = index.RefreshKey();
-        refreshedEpoch = index.Epoch;
+        refreshed = (index.RefreshKey(), index.Epoch);
     }
 
     /// <summary>Waits <see cref="CountInSeconds"/>, then measures the joins.</summary>
