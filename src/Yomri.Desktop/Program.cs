@@ -29,7 +29,11 @@ public static class Program
         // Scene data names the game's components; their assembly must be loaded for them to be found.
         Assembly.Load("Yomri.Game");
         using var console = new ConsoleLog();
-        var plan = RunPlan.Make(options, ContentFolder.Root, out error);
+        JitProfile.Start(options);
+        var content = ContentFolder.Root;
+        // The first scene's types are looked up on a worker while the run is planned and started.
+        if (content is not null) ContentWarmUp.Begin(content, options.Scene ?? RunPlan.MenuScene);
+        var plan = RunPlan.Make(options, content, out error);
         if (plan is null)
         {
             Console.Error.WriteLine($"yomri: {error}");

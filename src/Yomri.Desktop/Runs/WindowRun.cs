@@ -15,8 +15,6 @@ internal static class WindowRun
     {
         var o = plan.Options;
         bool replay = plan.Replay is not null;
-        // The first scene's types are looked up while the window opens.
-        ContentWarmUp.Begin(plan.ContentRoot, plan.StartScene);
         using var recorder = new RunRecorder();
         using var window = replay
             ? GameWindow.Open(GameHarness.ScreenWidth, GameHarness.ScreenHeight, false, false, o.VSync, o.TargetFps ?? 60)
