@@ -33,16 +33,19 @@ public static class Program
         var content = ContentFolder.Root;
         // The first scene's types are looked up on a worker while the run is planned and started.
         if (content is not null) ContentWarmUp.Begin(content, options.Scene ?? RunPlan.MenuScene);
+        // A live window run checks its plan on a worker while the window opens (hidden until then).
+        if (!options.Headless && options.Replay is null) return InWindow(() => LiveRun.Run(options, content));
         var plan = RunPlan.Make(options, content, out error);
-        if (plan is null)
-        {
-            Console.Error.WriteLine($"yomri: {error}");
-            return ExitCodes.BadInput;
-        }
+        if (plan is null) return RunPlan.Refuse(error);
         if (options.Headless) return HeadlessRun.Run(plan);
+        return InWindow(() => WindowRun.Run(plan));
+    }
+
+    private static int InWindow(Func<int> run)
+    {
         try
         {
-            return WindowRun.Run(plan);
+            return run();
         }
         catch (WindowUnavailableException e)
         {

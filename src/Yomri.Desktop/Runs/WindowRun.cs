@@ -4,21 +4,15 @@ using Yomri.Engine.Headless;
 namespace Yomri.Desktop;
 
 /// <summary>
-/// Plays a run in the window. A replay runs on the game harness exactly as headless (the same
-/// 1280x800 screen, the same 1/60 s clock step, the same input at the same frames), with each frame
-/// drawn as it begins; otherwise the world runs on the window's backend, the wall clock and the
-/// player's devices (<see cref="LiveRun"/>).
+/// Plays a replay in the window: on the game harness exactly as headless (the same 1280x800 screen,
+/// the same 1/60 s clock step, the same input at the same frames), with each frame drawn as it
+/// begins. A run without a replay is a <see cref="LiveRun"/>.
 /// </summary>
 internal static class WindowRun
 {
     public static int Run(RunPlan plan)
     {
         using var recorder = new RunRecorder();
-        return plan.Replay is null ? LiveRun.Run(plan, recorder) : RunReplay(plan, recorder);
-    }
-
-    private static int RunReplay(RunPlan plan, RunRecorder recorder)
-    {
         var o = plan.Options;
         using var window = GameWindow.Open(GameHarness.ScreenWidth, GameHarness.ScreenHeight, false, false, o.VSync, o.TargetFps ?? 60);
         using var sound = SoundOutput.Open();

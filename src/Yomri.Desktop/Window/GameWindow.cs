@@ -31,8 +31,29 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow Open(int width, int height, bool fullscreen, bool resizable, bool vsync, int? targetFps)
     {
+        var window = Create(width, height, resizable, vsync, targetFps, 0);
+        window.Cover(fullscreen);
+        return window;
+    }
+
+    /// <summary>
+    /// Opens the window as <see cref="Open"/> does but keeps it off the screen until <see cref="Show"/>:
+    /// the display and GL start while the run is still being checked, and a run refused then never shows a window.
+    /// </summary>
+    public static GameWindow OpenHidden(int width, int height, bool resizable, bool vsync, int? targetFps) =>
+        Create(width, height, resizable, vsync, targetFps, ConfigFlags.HiddenWindow);
+
+    /// <summary>Puts a window opened by <see cref="OpenHidden"/> on the screen, over the whole of it when <paramref name="fullscreen"/>.</summary>
+    public void Show(bool fullscreen)
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Cover(fullscreen);
+    }
+
+    private static GameWindow Create(int width, int height, bool resizable, bool vsync, int? targetFps, ConfigFlags extra)
+    {
         QuietLog();
-        var flags = ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | extra;
         if (resizable) flags |= ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         InitWindow(width, height, flags);
@@ -42,9 +63,13 @@ internal sealed class GameWindow : IDisposable
         window.appliedVSync = VSyncCount(vsync);
         window.appliedFrameRate = FrameRate(targetFps);
         Raylib.SetTargetFPS(Math.Max(0, window.appliedFrameRate));
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        window.appliedFullScreen = IsCovering();
         return window;
+    }
+
+    private void Cover(bool fullscreen)
+    {
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        appliedFullScreen = IsCovering();
     }
 
     /// <summary>Keeps raylib's log to errors; call before any other raylib call.</summary>
