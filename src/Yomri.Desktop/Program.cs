@@ -29,12 +29,9 @@ public static class Program
         // Scene data names the game's components; their assembly must be loaded for them to be found.
         Assembly.Load("Yomri.Game");
         using var console = new ConsoleLog();
-        JitProfile.Start(options);
-        var content = ContentFolder.Root;
-        // The first scene's types are looked up on a worker while the run is planned and started.
-        if (content is not null) ContentWarmUp.Begin(content, options.Scene ?? RunPlan.MenuScene);
-        // A live window run checks its plan on a worker while the window opens (hidden until then).
-        if (!options.Headless && options.Replay is null) return InWindow(() => LiveRun.Run(options, content));
+        // A live window run prepares and checks its run on a worker while the window opens (hidden until then).
+        if (!options.Headless && options.Replay is null) return InWindow(() => LiveRun.Run(options));
+        var content = RunPreparation.Begin(options);
         var plan = RunPlan.Make(options, content, out error);
         if (plan is null) return RunPlan.Refuse(error);
         if (options.Headless) return HeadlessRun.Run(plan);

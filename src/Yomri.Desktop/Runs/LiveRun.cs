@@ -5,7 +5,7 @@ namespace Yomri.Desktop;
 /// <summary>
 /// Plays the game in the window on the wall clock and the player's devices. Opening the window
 /// takes a while (the display server and the GL driver start), so everything else starts meanwhile
-/// on a worker thread: the run is checked against the content, then the sound device, the data
+/// on a worker thread: the run is prepared and checked against the content, then the sound device, the data
 /// folders, the world and the opening of its first frame, which builds the first scene and wakes
 /// its objects. The window stays hidden until the run is found good (a refused run shows none). The
 /// main thread takes the world over once both are ready; the world is never used by two threads at
@@ -14,14 +14,14 @@ namespace Yomri.Desktop;
 /// </summary>
 internal static class LiveRun
 {
-    public static int Run(ProgramOptions options, string? contentRoot)
+    public static int Run(ProgramOptions options)
     {
         GameWindow.QuietLog();
         // Recording starts before the window opens, as its warnings count.
         using var recorder = new RunRecorder();
         var backend = new RaylibBackend(options.Width, options.Height);
         var opening = new TaskCompletionSource<GameWindow?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var starting = Task.Run(() => LiveWorld.Start(options, contentRoot, backend, recorder, opening.Task));
+        var starting = Task.Run(() => LiveWorld.Start(options, backend, recorder, opening.Task));
         GameWindow window;
         try
         {

@@ -13,14 +13,15 @@ internal sealed class LiveWorld(RunPlan plan, GameRuntime runtime, SoundOutput s
     public GameRuntime Runtime => runtime;
 
     /// <summary>
-    /// Checks the run against the content (a refused run gives no world and the reason), then opens
+    /// Prepares the run (<see cref="RunPreparation"/>) and checks it against the content (a refused
+    /// run gives no world and the reason), then opens
     /// the sound device, points the data folders at --data, makes the world with the facts the window
     /// will have (the screen modes wait for <paramref name="opening"/>) and opens its first frame on
     /// the start scene. Touches no window and no GL.
     /// </summary>
-    public static (LiveWorld? World, string? Error) Start(ProgramOptions options, string? contentRoot, RaylibBackend backend, RunRecorder recorder, Task<GameWindow?> opening)
+    public static (LiveWorld? World, string? Error) Start(ProgramOptions options, RaylibBackend backend, RunRecorder recorder, Task<GameWindow?> opening)
     {
-        var plan = RunPlan.Make(options, contentRoot, out var error);
+        var plan = RunPlan.Make(options, RunPreparation.Begin(options), out var error);
         if (plan is null) return (null, error);
         var sound = SoundOutput.Open();
         Audio.UseDevice(sound.Device);
