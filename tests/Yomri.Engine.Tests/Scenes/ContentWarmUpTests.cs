@@ -24,30 +24,4 @@ public sealed class ContentWarmUpTests
         Assert.Empty(content.Log.AtLeast(LogLevel.Warning));
         Assert.Equal(5f, ContentFixture.Get<FixtureTile>("Level/Tile_07").goalDelay);
     }
-
-    [Fact]
-    public void A_file_read_ahead_is_handed_over_unless_it_changed_and_a_broken_one_is_reported_only_by_the_real_read()
-    {
-        using var temp = new Headless.TempContent();
-        var kept = Path.Combine(temp.Root, "kept.json");
-        var changed = Path.Combine(temp.Root, "changed.json");
-        var broken = Path.Combine(temp.Root, "broken.json");
-        File.WriteAllText(kept, "{ \"n\": 1 }");
-        File.WriteAllText(changed, "{ \"n\": 1 }");
-        File.WriteAllText(broken, "{ \"n\": ");
-        using var log = new LogCapture();
-        int seen = 0;
-        foreach (var file in new[] { kept, changed, broken }) ContentJson.ReadAhead(file, _ => seen++);
-        File.WriteAllText(changed, "{ \"n\": 22 }");
-        Assert.Equal(2, seen);
-        Assert.Empty(log.Entries);
-
-        foreach (var (file, expected) in new[] { (kept, 1), (changed, 22), (kept, 1) })
-        {
-            Assert.True(ContentJson.TryParse(file, "test", out var document));
-            using (document) Assert.Equal(expected, document.RootElement.GetProperty("n").GetInt32());
-        }
-        Assert.False(ContentJson.TryParse(broken, "broken.json", out _));
-        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("broken.json", StringComparison.Ordinal));
-    }
 }

@@ -1,17 +1,10 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Yomri.Engine;
 
-/// <summary>
-/// Reads content files: JSON with // and /* */ comments and trailing commas. A file read ahead on
-/// a worker (<see cref="ReadAhead"/>) is handed to the next <see cref="TryParse(string, string, out JsonDocument)"/>
-/// of it, unless it has changed since.
-/// </summary>
+/// <summary>Reads content files: JSON with // and /* */ comments and trailing commas.</summary>
 internal static class ContentJson
 {
-    private static readonly ConcurrentDictionary<string, (long Length, DateTime Written, JsonDocument Document)> readAhead = new(StringComparer.Ordinal);
-
     private static readonly JsonDocumentOptions options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -19,17 +12,15 @@ internal static class ContentJson
         MaxDepth = 256,
     };
 
+    /// <summary>The syntax of content files, for parsing that reports nothing (a warm-up off the main thread).</summary>
+    public static JsonDocumentOptions DocumentOptions => options;
+
     /// <summary>The same syntax for a reader that looks at a file's first members only.</summary>
     public static JsonReaderOptions ReaderOptions => new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 256 };
 
     /// <summary>Parses a file; false (after one logged error naming <paramref name="label"/>, line and column) when it cannot be read or parsed.</summary>
     public static bool TryParse(string fullPath, string label, out JsonDocument document)
     {
-        if (readAhead.TryRemove(Path.GetFullPath(fullPath), out var ahead) && Stamp(fullPath) == (ahead.Length, ahead.Written))
-        {
-            document = ahead.Document;
-            return true;
-        }
         document = null!;
         byte[] bytes;
         try { bytes = File.ReadAllBytes(fullPath); }
@@ -61,41 +52,6 @@ internal static class ContentJson
         document.Dispose();
         document = null!;
         return false;
-    }
-
-    /// <summary>
-    /// Parses a file on the calling thread (a worker at start-up), shows its top value to
-    /// <paramref name="look"/> and keeps it for the next <see cref="TryParse(string, string, out JsonDocument)"/>
-    /// of that path. A file that cannot be read, is not valid JSON or not sound text is passed over
-    /// without a word: the later parse reads it again and reports it.
-    /// </summary>
-    public static void ReadAhead(string fullPath, Action<JsonElement> look)
-    {
-        JsonDocument document;
-        (long Length, DateTime Written) stamp;
-        try
-        {
-            // The file's stamp is taken first, so that a file written while it is read is parsed again.
-            stamp = Stamp(fullPath);
-            document = JsonDocument.Parse(File.ReadAllBytes(fullPath), options);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            return;
-        }
-        if (BrokenText(document.RootElement, "") is not null)
-        {
-            document.Dispose();
-            return;
-        }
-        look(document.RootElement);
-        if (!readAhead.TryAdd(Path.GetFullPath(fullPath), (stamp.Length, stamp.Written, document))) document.Dispose();
-    }
-
-    private static (long Length, DateTime Written) Stamp(string fullPath)
-    {
-        var file = new FileInfo(fullPath);
-        return file.Exists ? (file.Length, file.LastWriteTimeUtc) : (-1, default);
     }
 
     /// <summary>

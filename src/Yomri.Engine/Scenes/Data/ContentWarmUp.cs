@@ -20,8 +20,15 @@ public static class ContentWarmUp
     private static void Run(string contentRoot, string sceneName)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
-        // The files are kept parsed for the scene load, which then need not read them again.
-        foreach (var file in Files(contentRoot, sceneName)) ContentJson.ReadAhead(file, root => CollectTypes(root, names));
+        foreach (var file in Files(contentRoot, sceneName))
+        {
+            try
+            {
+                using var document = JsonDocument.Parse(File.ReadAllBytes(file), ContentJson.DocumentOptions);
+                CollectTypes(document.RootElement, names);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { }
+        }
         foreach (var name in names)
         {
             var type = TypeDirectory.Find(typeof(Component), name, out _) ?? TypeDirectory.Find(typeof(DataAsset), name, out _);
