@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Yomri.Desktop;
@@ -33,6 +32,7 @@ internal sealed class ShadowMap : IDisposable
         }
         framebuffer = Rlgl.LoadFramebuffer();
         depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
+        StoreAsFloat(depthTexture);
         Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Ready = Raylib.IsShaderValid(shader) && Rlgl.FramebufferComplete(framebuffer) && TryCompareOnSample(depthTexture);
         Rlgl.DisableFramebuffer();
@@ -103,7 +103,8 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
+        // A map exists only where GL could be reached directly (see the constructor).
+        GlDirect.glClear(GlDirect.DepthBufferBit);
         Load(projection, view);
         Rlgl.EnableDepthTest();
         // The back faces write the depth, so the lit faces lie well in front of it: no acne on the tops.
@@ -128,14 +129,14 @@ internal sealed class ShadowMap : IDisposable
         try
         {
             int fbo = 0;
-            glGetIntegerv(GlDrawFramebufferBinding, &fbo);
+            GlDirect.glGetIntegerv(GlDrawFramebufferBinding, &fbo);
             int* v = stackalloc int[4];
-            glGetIntegerv(GlViewport, v);
+            GlDirect.glGetIntegerv(GlViewport, v);
             framebuffer = fbo;
             viewport = (v[0], v[1], v[2], v[3]);
             return true;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (GlDirect.IsMissing(e))
         {
             glMissing = true;
             return false;
@@ -153,29 +154,39 @@ internal sealed class ShadowMap : IDisposable
     {
         try
         {
-            glBindTexture(GlTexture2D, texture);
-            glTexParameteri(GlTexture2D, GlTextureCompareMode, GlCompareRefToTexture);
-            glTexParameteri(GlTexture2D, GlTextureCompareFunc, GlLequal);
-            glTexParameteri(GlTexture2D, GlTextureMinFilter, GlLinear);
-            glTexParameteri(GlTexture2D, GlTextureMagFilter, GlLinear);
-            glBindTexture(GlTexture2D, 0);
+            GlDirect.glBindTexture(GlTexture2D, texture);
+            GlDirect.glTexParameteri(GlTexture2D, GlTextureCompareMode, GlCompareRefToTexture);
+            GlDirect.glTexParameteri(GlTexture2D, GlTextureCompareFunc, GlLequal);
+            GlDirect.glTexParameteri(GlTexture2D, GlTextureMinFilter, GlLinear);
+            GlDirect.glTexParameteri(GlTexture2D, GlTextureMagFilter, GlLinear);
+            GlDirect.glBindTexture(GlTexture2D, 0);
             return true;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (GlDirect.IsMissing(e))
         {
             glMissing = true;
             return false;
         }
     }
 
-    [DllImport("libGL.so.1")]
-    private static extern void glBindTexture(int target, uint texture);
+    private const int GlDepthComponent32F = 0x8CAC, GlDepthComponent = 0x1902, GlFloat = 0x1406;
 
-    [DllImport("libGL.so.1")]
-    private static extern void glTexParameteri(int target, int name, int value);
-
-    [DllImport("libGL.so.1")]
-    private static extern unsafe void glGetIntegerv(int name, int* data);
+    // Depth kept as 32-bit floats fills every bit of each texel, so a clear is a plain fill; the
+    // 24-bit store shares its word with unused bits that a software GL keeps through a clear.
+    private void StoreAsFloat(uint texture)
+    {
+        if (glMissing) return;
+        try
+        {
+            GlDirect.glBindTexture(GlTexture2D, texture);
+            unsafe { GlDirect.glTexImage2D(GlTexture2D, 0, GlDepthComponent32F, Size, Size, 0, GlDepthComponent, GlFloat, null); }
+            GlDirect.glBindTexture(GlTexture2D, 0);
+        }
+        catch (Exception e) when (GlDirect.IsMissing(e))
+        {
+            glMissing = true;
+        }
+    }
 
     private static void Load(Matrix4x4 projection, Matrix4x4 modelView)
     {

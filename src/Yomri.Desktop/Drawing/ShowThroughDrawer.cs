@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Yomri.Engine;
 
@@ -58,17 +57,14 @@ internal sealed class ShowThroughDrawer
         if (depthFuncMissing) return false;
         try
         {
-            glDepthFunc(func);
+            GlDirect.glDepthFunc(func);
             return true;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (GlDirect.IsMissing(e))
         {
             depthFuncMissing = true;
             Engine.Log.Info($"Show-through silhouettes are drawn over everything: the GL depth test cannot be turned round here ({e.Message}).");
             return false;
         }
     }
-
-    [DllImport("libGL.so.1")]
-    private static extern void glDepthFunc(uint func);
 }

@@ -34,10 +34,29 @@ internal sealed class SkyDrawer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Clears the depth buffer and leaves the colours: a clear with the colour masked.</summary>
+    private static bool depthStencilClearMissing;
+
+    /// <summary>
+    /// Clears the depth buffer and leaves the colours. Depth and stencil are cleared together: they
+    /// share each word of the buffer, and clearing the whole word is a plain fill where clearing the
+    /// depth alone makes a software GL read and mask every pixel. Nothing here uses the stencil.
+    /// Without direct GL, a clear with the colour masked does the same.
+    /// </summary>
     public static void ClearDepth()
     {
         Rlgl.DrawRenderBatchActive();
+        if (!depthStencilClearMissing)
+        {
+            try
+            {
+                GlDirect.glClear(GlDirect.DepthBufferBit | GlDirect.StencilBufferBit);
+                return;
+            }
+            catch (Exception e) when (GlDirect.IsMissing(e))
+            {
+                depthStencilClearMissing = true;
+            }
+        }
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
