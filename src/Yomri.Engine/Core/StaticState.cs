@@ -24,6 +24,7 @@ public static class StaticState
         Web.Reset();
         DeviceInfo.Reset();
         Physics.Reset();
+        SceneChanges.ForgetMoves();
         foreach (var type in MarkedTypes())
         {
             try { RunInitialiser(type); }

@@ -184,6 +184,8 @@ public sealed class Transform : Component
             worldScale = LossyScale;
         }
 
+        // The objects a collider belongs to are told apart by its parent, which no pose shows.
+        if (colliders is not null) SceneChanges.Note();
         var scene = GameObject.Scene;
         if (parent is not null) parent.children.Remove(this);
         else scene?.RemoveRoot(GameObject);
@@ -336,9 +338,11 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        if (tracked || colliders is not null) SceneChanges.Note();
+        bool counted = tracked || colliders is not null;
+        if (counted) SceneChanges.NotePose();
         if (worldDirty) return;
         worldDirty = true;
+        if (counted) SceneChanges.LogMove(this);
         if (colliders is not null)
             foreach (var c in colliders) c.TransformMoved();
         foreach (var child in children) child.MarkDirty();

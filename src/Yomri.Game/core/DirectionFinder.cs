@@ -41,7 +41,12 @@ public sealed class DirectionFinder : Behaviour
     internal TileType? searchFrom;
     internal Transform? searchStep;
 
-    private (int, long, int, int, int, int) refreshedKey;
+    private (int, int, int, int, int, int) refreshedKey;
+    private long refreshedEpoch;
+
+    // The registry slots of the path points measured last, which tell the join index's changes apart.
+    private readonly int[] measuredSlots = new int[Slots];
+    private int measuredCount;
 
     // The tile of each neighbour slot, kept while the slot holds the same finder object under the
     // same parent, so the route search does not look the tile up on every visit.
@@ -83,22 +88,26 @@ public sealed class DirectionFinder : Behaviour
 
     /// <summary>
     /// Measures the joins of every edge now. A slot whose path point is missing keeps its value.
-    /// When nothing in the scene or the view has changed since this finder last measured, the
-    /// slots are still right and nothing is measured.
+    /// When nothing that the tile's joins depend on has changed since this finder last measured (the
+    /// view, the scene but for poses, and the joins of its points), the slots are still right and
+    /// nothing is measured.
     /// </summary>
     public void UpdateOverlaps()
     {
         var index = JoinIndex.Current;
-        if (index.RefreshKey() == refreshedKey) return;
+        if (index.RefreshKey() == refreshedKey && (refreshedEpoch == index.Epoch || !index.ChangedSince(measuredSlots.AsSpan(0, measuredCount), refreshedEpoch))) return;
         if (neighbours is null || neighbours.Length < Slots) Array.Resize(ref neighbours, Slots);
-        int count = Math.Min(pathPoints.Count, Slots);
-        for (int i = 0; i < count; i++)
+        measuredCount = Math.Min(pathPoints.Count, Slots);
+        for (int i = 0; i < measuredCount; i++)
         {
             var point = pathPoints[i];
+            measuredSlots[i] = -1;
             if (point is null || !point.IsAlive) continue;
             neighbours[i] = point.FindNeighbours();
+            measuredSlots[i] = index.SlotOf(point);
         }
         refreshedKey = index.RefreshKey();
+        refreshedEpoch = index.Epoch;
     }
 
     /// <summary>Waits <see cref="CountInSeconds"/>, then measures the joins.</summary>

@@ -15,6 +15,9 @@ internal sealed partial class JoinIndex
     /// <summary>The smallest cell of a screen grid: a test's box then touches at most two cells each way.</summary>
     public const float ScreenCell = 2f * (ScreenJoin + 2f * MarginBase);
 
+    // Counts the refreshes and the views within them: screen grids and screen-plane points last for one.
+    private int screenStamp = 1;
+
     private readonly Dictionary<Camera, CameraView> views = new();
     private Camera? viewCamera;
     private CameraView view;
@@ -78,29 +81,22 @@ internal sealed partial class JoinIndex
         float margin = MarginBase + MarginPerUnit * (MaxAbs(targetPosition) + MaxAbs(eye) + 1f);
         float inside = ScreenJoin - margin, outside = ScreenJoin + margin;
         float inside2 = inside * inside, outside2 = outside * outside;
-        screen.Grid.Cells(new Vector2(u - outside, v - outside), new Vector2(u + outside, v + outside),
-            out int x0, out int x1, out int y0, out int y1);
         var entries = screen.Entries;
         Vector3? targetFacing = null;
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
+        foreach (int k in screen.Grid.ItemsIn(new Vector2(u - outside, v - outside), new Vector2(u + outside, v + outside)))
+        {
+            ref readonly var r = ref entries[k];
+            float du = r.U - u, dv = r.V - v;
+            float d2 = du * du + dv * dv;
+            if (d2 >= outside2 || !r.MayJoin || ReferenceEquals(r.Transform, target)) continue;
+            if (d2 >= inside2)
             {
-                screen.Grid.Range(x, y, 0, out int start, out int end);
-                for (int k = start; k < end; k++)
-                {
-                    ref readonly var r = ref entries[k];
-                    float du = r.U - u, dv = r.V - v;
-                    float d2 = du * du + dv * dv;
-                    if (d2 >= outside2 || !r.MayJoin || ReferenceEquals(r.Transform, target)) continue;
-                    if (d2 >= inside2)
-                    {
-                        targetPlane ??= targetPoint is not null ? PlanePoint(targetPoint, camera) : ScreenPlane.Point(camera, targetPosition);
-                        if (!ScreenPlane.Overlap(targetPlane.Value, PlanePoint(r.Point, camera), ScreenJoin)) continue;
-                    }
-                    targetFacing ??= targetPoint is not null ? FacingOf(targetPoint) : EdgeFacing.Of(target);
-                    Keep(new ScreenOverlap(r.Transform, r.Index, r.Eye, Vector3.Dot(FacingOf(r.Point), targetFacing.Value) < EdgeFacing.Opposed));
-                }
+                targetPlane ??= targetPoint is not null ? PlanePoint(targetPoint, camera) : ScreenPlane.Point(camera, targetPosition);
+                if (!ScreenPlane.Overlap(targetPlane.Value, PlanePoint(r.Point, camera), ScreenJoin)) continue;
             }
+            targetFacing ??= targetPoint is not null ? FacingOf(targetPoint) : EdgeFacing.Of(target);
+            Keep(new ScreenOverlap(r.Transform, r.Index, r.Eye, Vector3.Dot(FacingOf(r.Point), targetFacing.Value) < EdgeFacing.Opposed));
+        }
     }
 
     /// <summary>The way the point's edge faces (<see cref="EdgeFacing.Of"/>) in this refresh.</summary>
@@ -116,47 +112,42 @@ internal sealed partial class JoinIndex
 
     /// <summary>
     /// Measures, right after a grid is filled, the screen test of every entry that will run it in a
-    /// refresh: the points whose edge may join on screen and that have no join in space.
+    /// refresh: the points whose edge may join on screen and that have no join in space. The entries
+    /// are taken cell by cell, so that each test finds its neighbours at hand.
     /// </summary>
     private void MeasureAll(ScreenGrid screen, Camera camera)
     {
-        int slots = registered.Count;
-        if (screen.MeasuredStart.Length < slots)
-        {
-            screen.MeasuredStart = new int[Math.Max(slots, screen.MeasuredStart.Length * 2)];
-            screen.MeasuredLength = new int[screen.MeasuredStart.Length];
-        }
-        Array.Fill(screen.MeasuredStart, -1);
-        screen.MeasuredCount = 0;
+        screen.Measured.Clear(registered.Count);
         if (!screen.Filed) return;
         EnsureSpaceGrid();
-        var eye = camera.Transform.Position;
-        var entries = screen.Entries;
-        for (int k = 0; k < screen.Filled; k++)
+        var grid = screen.Grid;
+        for (int cell = 0; cell < grid.CellCount; cell++)
+            for (int k = grid.Head(cell); k >= 0; k = grid.Next(k))
+                Measure(screen, k, camera);
+    }
+
+    /// <summary>Measures the screen test of one entry when it will run it in a refresh, and forgets it otherwise.</summary>
+    private void Measure(ScreenGrid screen, int entry, Camera camera)
+    {
+        ref readonly var e = ref screen.Entries[entry];
+        int slot = e.Point.registrySlot;
+        if (slot < 0 || slot >= spaceMeasured.Length || !ReferenceEquals(registered[slot], e.Point)) return;
+        if (!e.Asks || !spaceMeasured[slot] || JoinedInSpace(slot) || IsOnMover(e.Transform))
         {
-            ref readonly var e = ref entries[k];
-            int slot = e.Point.registrySlot;
-            if (!e.Asks || slot < 0 || slot >= spaceMeasured.Length || !spaceMeasured[slot] || JoinedInSpace(slot)) continue;
-            if (!ReferenceEquals(registered[slot], e.Point) || screen.MeasuredStart[slot] >= 0 || IsOnMover(e.Transform)) continue;
-            foundCount = 0;
-            Vector3? plane = null;
-            Collect(screen, e.Transform, PositionOf(e.Point), eye, ref plane, e.Point, camera);
-            if (screen.MeasuredCount + foundCount > screen.Measured.Length)
-                Array.Resize(ref screen.Measured, Math.Max(screen.Measured.Length * 2, screen.MeasuredCount + foundCount));
-            Array.Copy(found, 0, screen.Measured, screen.MeasuredCount, foundCount);
-            screen.MeasuredStart[slot] = screen.MeasuredCount;
-            screen.MeasuredLength[slot] = foundCount;
-            screen.MeasuredCount += foundCount;
+            screen.Measured.Forget(slot);
+            return;
         }
+        foundCount = 0;
+        Vector3? plane = null;
+        Collect(screen, e.Transform, PositionOf(e.Point), screen.Eye, ref plane, e.Point, camera);
+        screen.Measured.Set(slot, found.AsSpan(0, foundCount));
     }
 
     /// <summary>Puts the measured overlaps of <paramref name="point"/> in <paramref name="result"/>; false when they were not measured.</summary>
     private static bool Measured(ScreenGrid screen, PathPoint point, List<Transform> result)
     {
-        int slot = point.registrySlot;
-        if (slot < 0 || slot >= screen.MeasuredStart.Length || screen.MeasuredStart[slot] < 0) return false;
-        int start = screen.MeasuredStart[slot], length = screen.MeasuredLength[slot];
-        for (int i = 0; i < length; i++) result.Add(screen.Measured[start + i].Point);
+        if (!screen.Measured.TryGet(point.registrySlot, out var overlaps)) return false;
+        foreach (var overlap in overlaps) result.Add(overlap.Point);
         return true;
     }
 
@@ -173,7 +164,7 @@ internal sealed partial class JoinIndex
         found[i] = overlap;
     }
 
-    /// <summary>A moved or reshaped camera starts a new refresh; <see cref="view"/> becomes the camera's view.</summary>
+    /// <summary>A moved or reshaped camera starts a new view, whose screen tests are measured afresh; <see cref="view"/> becomes the camera's view.</summary>
     private void EnsureView(Camera camera)
     {
         // A camera's pose and projection count as scene changes; only the size of what it draws into can change its view besides.
@@ -182,7 +173,7 @@ internal sealed partial class JoinIndex
         viewKey = key;
         var now = CameraView.Of(camera);
         if (ReferenceEquals(camera, viewCamera) && now == view) return;
-        if (views.TryGetValue(camera, out var known) && known != now) stamp++;
+        if (views.TryGetValue(camera, out var known) && known != now) screenStamp++;
         views[camera] = now;
         (viewCamera, view) = (camera, now);
     }
@@ -193,7 +184,7 @@ internal sealed partial class JoinIndex
         if (!screens.TryGetValue((list, camera), out var screen) || !IsCurrent(screen, list))
         {
             screen ??= new ScreenGrid();
-            screen.Fill(this, list, camera, stamp);
+            screen.Fill(this, list, camera, screenStamp, registered.Count);
             MeasureAll(screen, camera);
             screens[(list, camera)] = screen;
         }
@@ -201,14 +192,14 @@ internal sealed partial class JoinIndex
         return screen;
     }
 
-    private bool IsCurrent(ScreenGrid screen, List<PathPoint> list) => screen.Stamp == stamp && screen.Count == list.Count;
+    private bool IsCurrent(ScreenGrid screen, List<PathPoint> list) => screen.Stamp == screenStamp && screen.Count == list.Count;
 
     /// <summary>Drops the screen grids of candidate lists that the last refresh did not use; the others keep their buffers.</summary>
     private void ForgetUnusedLists()
     {
         List<(List<PathPoint>, Camera)>? unused = null;
         foreach (var (key, screen) in screens)
-            if (screen.Stamp < stamp - 1) (unused ??= new()).Add(key);
+            if (screen.Stamp < screenStamp - 1) (unused ??= new()).Add(key);
         if (unused is null) return;
         foreach (var key in unused) screens.Remove(key);
         lastList = null;
@@ -216,17 +207,26 @@ internal sealed partial class JoinIndex
         lastScreen = null;
     }
 
-    /// <summary>The point's screen-plane point for <paramref name="camera"/> in this refresh.</summary>
+    /// <summary>A camera moved: every screen test is measured afresh, while what was measured in space holds.</summary>
+    private void NewView()
+    {
+        screenStamp++;
+        views.Clear();
+        viewCamera = null;
+    }
+
+    /// <summary>The point's screen-plane point for <paramref name="camera"/> in this view.</summary>
     private Vector3 PlanePoint(PathPoint point, Camera camera)
     {
-        if (point.planeStamp != stamp || !ReferenceEquals(point.planeCamera, camera))
+        if (point.planeStamp != screenStamp || !ReferenceEquals(point.planeCamera, camera))
         {
             point.planePoint = ScreenPlane.Point(camera, PositionOf(point));
-            point.planeStamp = stamp;
+            point.planeStamp = screenStamp;
             point.planeCamera = camera;
         }
         return point.planePoint;
     }
 
-    private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+    /// <summary>The largest of the vector's coordinates in size.</summary>
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

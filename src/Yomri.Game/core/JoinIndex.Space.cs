@@ -22,7 +22,7 @@ internal sealed partial class JoinIndex
 
     private int spaceStamp;
     private readonly CellGrid spaceGrid = new();
-    private SpaceEntry[] spaceUnordered = [];
+    // By registry slot, as the grid's items.
     private SpaceEntry[] spaceEntries = [];
     private Vector3[] spacePositions = [];
 
@@ -52,26 +52,19 @@ internal sealed partial class JoinIndex
         Transform? joined = null;
         bool first = true;
         var reach = new Vector3(SpaceReach);
-        spaceGrid.Cells(p - reach, p + reach, out int x0, out int x1, out int y0, out int y1, out int z0, out int z1);
-        for (int z = z0; z <= z1; z++)
-            for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
-                {
-                    spaceGrid.Range(x, y, z, out int start, out int end);
-                    for (int k = start; k < end; k++)
-                    {
-                        ref readonly var q = ref spaceEntries[k];
-                        if ((q.Position - p).LengthSquared() >= SpaceJoinSqr) continue;
-                        if (!q.Live || ReferenceEquals(q.Parent, own)) continue;
-                        if ((q.Reach is null || !Reaches(q.Reach, p)) && !FoundBySphere(q.Point, p)) continue;
-                        if (first)
-                        {
-                            joined = q.Parent;
-                            first = false;
-                        }
-                        else if (!ReferenceEquals(joined, q.Parent)) return (null, true);
-                    }
-                }
+        foreach (int k in spaceGrid.ItemsIn(p - reach, p + reach))
+        {
+            ref readonly var q = ref spaceEntries[k];
+            if ((q.Position - p).LengthSquared() >= SpaceJoinSqr) continue;
+            if (!q.Live || ReferenceEquals(q.Parent, own)) continue;
+            if ((q.Reach is null || !Reaches(q.Reach, p)) && !FoundBySphere(q.Point, p)) continue;
+            if (first)
+            {
+                joined = q.Parent;
+                first = false;
+            }
+            else if (!ReferenceEquals(joined, q.Parent)) return (null, true);
+        }
         return (joined, false);
     }
 
@@ -144,41 +137,39 @@ internal sealed partial class JoinIndex
         if (spaceStamp == stamp) return;
         spaceStamp = stamp;
         int n = registered.Count;
-        if (spaceUnordered.Length < n)
+        if (spaceEntries.Length < n)
         {
-            int size = Math.Max(n, spaceUnordered.Length * 2);
-            spaceUnordered = new SpaceEntry[size];
+            int size = Math.Max(n, spaceEntries.Length * 2);
             spaceEntries = new SpaceEntry[size];
             spacePositions = new Vector3[size];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var q = registered[i];
-            var t = q.Transform;
-            var at = PositionOf(q);
-            spaceUnordered[i] = new SpaceEntry(at, q.directParent, q, q.IsAlive && q.GameObject.ActiveInHierarchy, GrandparentTile(q, t));
-            spacePositions[i] = at;
-        }
-        spaceGrid.Build(spacePositions.AsSpan(0, n), SpaceCell);
-        var slots = spaceGrid.Slots;
-        for (int k = 0; k < slots.Length; k++) spaceEntries[k] = spaceUnordered[slots[k]];
-
-        // Measure every live point now, in cell order, while its neighbours are at hand.
-        if (spaceMeasured.Length < n)
-        {
-            int size = Math.Max(n, spaceMeasured.Length * 2);
             spaceJoined = new Transform?[size];
             spaceSeveral = new bool[size];
             spaceMeasured = new bool[size];
         }
-        Array.Clear(spaceMeasured, 0, spaceMeasured.Length);
-        for (int k = 0; k < slots.Length; k++)
+        for (int i = 0; i < n; i++)
         {
-            ref readonly var e = ref spaceEntries[k];
-            if (!e.Live) continue;
-            int slot = slots[k];
-            (spaceJoined[slot], spaceSeveral[slot]) = Search(e.Parent, e.Position);
-            spaceMeasured[slot] = true;
+            var at = PositionOf(registered[i]);
+            spaceEntries[i] = ReadSpaceEntry(registered[i], at);
+            spacePositions[i] = at;
         }
+        spaceGrid.Build(spacePositions.AsSpan(0, n), SpaceCell);
+
+        // Measure every live point now, cell by cell, while its neighbours are at hand.
+        Array.Clear(spaceMeasured, 0, spaceMeasured.Length);
+        for (int cell = 0; cell < spaceGrid.CellCount; cell++)
+            for (int k = spaceGrid.Head(cell); k >= 0; k = spaceGrid.Next(k))
+                MeasureSpace(k);
+    }
+
+    private SpaceEntry ReadSpaceEntry(PathPoint q, Vector3 at) =>
+        new(at, q.directParent, q, q.IsAlive && q.GameObject.ActiveInHierarchy, GrandparentTile(q, q.Transform));
+
+    /// <summary>Measures the space join of the point in <paramref name="slot"/> when it is live.</summary>
+    private void MeasureSpace(int slot)
+    {
+        ref readonly var e = ref spaceEntries[slot];
+        if (!e.Live) return;
+        (spaceJoined[slot], spaceSeveral[slot]) = Search(e.Parent, e.Position);
+        spaceMeasured[slot] = true;
     }
 }

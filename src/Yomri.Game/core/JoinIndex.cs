@@ -20,9 +20,12 @@ namespace Yomri.Game;
 /// </para>
 /// <para>
 /// A refresh reads each point's position and settings once. It lasts while nothing in the scene
-/// changes (see <see cref="SceneChanges"/>), the set of path points and the camera's view stay the
-/// same and the asking point has not moved. <see cref="MarkMoved"/> has the settings that the scene
-/// does not count read again: when one differs, the refresh ends and the next test measures afresh.
+/// changes but poses (see <see cref="SceneChanges"/>), the set of path points and the camera's view
+/// stay the same and the asking point has not moved as logged. When only some points or tile colliders moved,
+/// the refresh files those points again and measures again only the points near where they were and
+/// where they are, in space and on screen; each such point is marked changed, so that a tile none of
+/// whose points changed keeps its neighbour list. <see cref="MarkMoved"/> has the settings that the
+/// scene does not count read again: when one differs, the refresh ends and the next test measures afresh.
 /// </para>
 /// </summary>
 [GameStatics]
@@ -38,6 +41,8 @@ internal sealed partial class JoinIndex
 
     private int stamp = 1;
     private long builtChanges = -1;
+    private long builtStructure = -1;
+    private long builtMoves = -1;
     private int builtRegistryVersion = -1;
 
     // The settings of every registered point as the current refresh read them, by registry slot.
@@ -144,15 +149,39 @@ internal sealed partial class JoinIndex
     }
 
     /// <summary>
-    /// Stays the same while measuring the joins again would find nothing new: nothing in the scene
-    /// changed (camera poses and projections included), the screen kept its size, and no refresh
-    /// was forced.
+    /// Stays the same while measuring the joins again would find nothing new for a tile whose points
+    /// did not change (see <see cref="ChangedSince"/>): nothing but poses changed in the scene, the
+    /// camera's view and the screen's size stayed the same, and no refresh was forced.
     /// </summary>
-    public (int Stamp, long Changes, int Registry, int Enabled, int Width, int Height) RefreshKey()
+    public (int Stamp, int View, int Registry, int Enabled, int Width, int Height) RefreshKey()
     {
-        Recheck();
+        CatchUp();
         var backend = GameRuntime.Current?.Backend;
-        return (stamp, SceneChanges.Count, registryVersion, enabledVersion, backend?.ScreenWidth ?? 0, backend?.ScreenHeight ?? 0);
+        return (stamp, screenStamp, registryVersion, enabledVersion, backend?.ScreenWidth ?? 0, backend?.ScreenHeight ?? 0);
+    }
+
+    /// <summary>The count of changes that marked points changed; a tile that measured at this count needs nothing of later ones that did not mark its points.</summary>
+    public long Epoch => epoch;
+
+    /// <summary>What <see cref="SlotOf"/> gives for a point that is not registered: it counts as changed whenever moves are taken in.</summary>
+    public const int Unregistered = int.MaxValue;
+
+    /// <summary>
+    /// True when a point in one of <paramref name="slots"/> (from <see cref="SlotOf"/>; -1 for an edge
+    /// without a point) was marked changed after <paramref name="since"/> (an <see cref="Epoch"/>).
+    /// </summary>
+    public bool ChangedSince(ReadOnlySpan<int> slots, long since)
+    {
+        foreach (int slot in slots)
+            if (slot >= changedAt.Length || (slot >= 0 && changedAt[slot] > since)) return true;
+        return false;
+    }
+
+    /// <summary>The registry slot of <paramref name="point"/>, or <see cref="Unregistered"/>.</summary>
+    public int SlotOf(PathPoint point)
+    {
+        int slot = point.registrySlot;
+        return slot >= 0 && slot < registered.Count && ReferenceEquals(registered[slot], point) ? slot : Unregistered;
     }
 
     /// <summary>True when the transform's grandparent is a block or the player: such points never join on screen.</summary>
@@ -165,40 +194,55 @@ internal sealed partial class JoinIndex
     /// <summary>Starts a new refresh when the current one is over; returns the asking point's position.</summary>
     private Vector3 EnsureCurrent(PathPoint asker)
     {
-        Recheck();
+        CatchUp();
         var at = asker.Transform.Position;
-        bool stale = SceneChanges.Count != builtChanges || registryVersion != builtRegistryVersion
-            || (asker.positionStamp == stamp && at != asker.cachedPosition);
-        if (stale) Restart();
+        if (asker.positionStamp == stamp && at != asker.cachedPosition) Restart();
         return at;
     }
 
-    /// <summary>After <see cref="MarkMoved"/>: ends the refresh when the scene changed or a point's settings differ from those it read.</summary>
-    private void Recheck()
+    /// <summary>
+    /// Brings the refresh up to date with the scene: moves are taken in when nothing else changed,
+    /// and anything else ends the refresh. After <see cref="MarkMoved"/> the refresh also ends when
+    /// a point's settings differ from those it read.
+    /// </summary>
+    private void CatchUp()
     {
+        if (SceneChanges.Count != builtChanges || registryVersion != builtRegistryVersion)
+        {
+            if (registryVersion != builtRegistryVersion || SceneChanges.Structure != builtStructure || !TakeInMoves()) Restart();
+            builtChanges = SceneChanges.Count;
+            builtMoves = SceneChanges.MoveCount;
+        }
         if (!recheck) return;
         recheck = false;
-        if (SceneChanges.Count != builtChanges || registryVersion != builtRegistryVersion) Restart();
-        else
-            for (int i = 0; i < registered.Count; i++)
-                if (!settings[i].Matches(registered[i]))
-                {
-                    Restart();
-                    return;
-                }
+        for (int i = 0; i < registered.Count; i++)
+            if (!settings[i].Matches(registered[i]))
+            {
+                Restart();
+                return;
+            }
     }
 
     /// <summary>Starts a new refresh: every cache of the last one is out of date.</summary>
     private void Restart()
     {
         stamp++;
+        recheck = false;
         builtChanges = SceneChanges.Count;
+        builtStructure = SceneChanges.Structure;
+        builtMoves = SceneChanges.MoveCount;
         builtRegistryVersion = registryVersion;
-        views.Clear();
-        viewCamera = null;
+        NewView();
         ForgetUnusedLists();
         if (settings.Length < registered.Count) settings = new JoinSettings[Math.Max(registered.Count, settings.Length * 2)];
-        for (int i = 0; i < registered.Count; i++) settings[i] = JoinSettings.Of(registered[i]);
+        if (changedAt.Length < registered.Count) changedAt = new long[settings.Length];
+        foreignTargets.Clear();
+        for (int i = 0; i < registered.Count; i++)
+        {
+            var point = registered[i];
+            settings[i] = JoinSettings.Of(point);
+            if (point.thisTransform is { } own && !ReferenceEquals(own, point.Transform)) foreignTargets.Add(point);
+        }
     }
 
     /// <summary>The point's world position in this refresh.</summary>

@@ -5,38 +5,43 @@ namespace Yomri.Game;
 
 /// <summary>
 /// One candidate list filed by screen position for one camera: each entry's position along the
-/// camera's right and up axes, in a grid whose cells hold their entries side by side.
+/// camera's right and up axes, in a grid of cells. An entry whose point moves is filed again where
+/// it now lies.
 /// </summary>
 internal sealed class ScreenGrid
 {
-    private ScreenEntry[] unordered = [];
     private Vector3[] filedAt = [];
 
     public readonly CellGrid Grid = new();
 
-    /// <summary>The entries in cell order; <see cref="CellGrid.Range"/> indexes into this.</summary>
+    /// <summary>The entries, one per live point of the list; <see cref="CellGrid"/> items index into this.</summary>
     public ScreenEntry[] Entries = [];
 
     /// <summary>How many of <see cref="Entries"/> this fill made.</summary>
     public int Filled;
 
-    /// <summary>The screen overlaps measured with the grid, in one pool: those of an entry lie side by side.</summary>
-    public ScreenOverlap[] Measured = new ScreenOverlap[16];
-    public int MeasuredCount;
+    /// <summary>By registry slot: the entry of that point, or -1 when the list does not hold it.</summary>
+    public int[] EntryOf = [];
 
-    /// <summary>By registry slot: where a point's measured overlaps start in <see cref="Measured"/>, or -1.</summary>
-    public int[] MeasuredStart = [];
-    public int[] MeasuredLength = [];
+    /// <summary>False when the list holds a point twice or one that is not registered: its entries cannot then be moved one by one.</summary>
+    public bool Unique;
+
+    /// <summary>The largest world coordinate (in size) of any entry's point since the fill.</summary>
+    public float Extent;
+
+    /// <summary>The screen overlaps measured with the grid.</summary>
+    public readonly MeasuredOverlaps Measured = new();
 
     public Vector3 Right;
     public Vector3 Up;
+    public Vector3 Eye;
     public int Stamp;
     public int Count;
 
     /// <summary>False for a perspective camera, whose screen positions are not filed: each test then reads the whole list.</summary>
     public bool Filed;
 
-    public void Fill(JoinIndex index, List<PathPoint> list, Camera camera, int stamp)
+    public void Fill(JoinIndex index, List<PathPoint> list, Camera camera, int stamp, int slots)
     {
         Stamp = stamp;
         Count = list.Count;
@@ -45,28 +50,41 @@ internal sealed class ScreenGrid
         if (!Filed) return;
         Right = camera.Transform.Right;
         Up = camera.Transform.Up;
-        var eye = camera.Transform.Position;
-        if (unordered.Length < list.Count)
+        Eye = camera.Transform.Position;
+        if (Entries.Length < list.Count)
         {
-            int size = Math.Max(list.Count, unordered.Length * 2);
-            unordered = new ScreenEntry[size];
+            int size = Math.Max(list.Count, Entries.Length * 2);
             Entries = new ScreenEntry[size];
             filedAt = new Vector3[size];
         }
+        if (EntryOf.Length < slots) EntryOf = new int[Math.Max(slots, EntryOf.Length * 2)];
+        Array.Fill(EntryOf, -1, 0, slots);
+        Unique = true;
+        Extent = 0f;
         int n = 0;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not { IsAlive: true } r) continue;
             var at = index.PositionOf(r);
-            float u = Vector3.Dot(at, Right), v = Vector3.Dot(at, Up);
             bool asks = r.moveThisDir is { IsAlive: true, _canOverlap: true } && ReferenceEquals(r.thisTransform, r.Transform);
-            unordered[n] = new ScreenEntry(u, v, Vector3.Distance(eye, at), i, JoinIndex.MayJoin(r), r.Transform, r, asks);
-            filedAt[n] = new Vector3(u, v, 0f);
+            Entries[n] = new ScreenEntry(Vector3.Dot(at, Right), Vector3.Dot(at, Up), Vector3.Distance(Eye, at), i, JoinIndex.MayJoin(r), r.Transform, r, asks);
+            filedAt[n] = new Vector3(Entries[n].U, Entries[n].V, 0f);
+            Extent = MathF.Max(Extent, JoinIndex.MaxAbs(at));
+            int slot = r.registrySlot;
+            if (slot < 0 || slot >= slots || EntryOf[slot] >= 0) Unique = false;
+            else EntryOf[slot] = n;
             n++;
         }
         Grid.Build(filedAt.AsSpan(0, n), JoinIndex.ScreenCell);
-        var slots = Grid.Slots;
-        for (int k = 0; k < slots.Length; k++) Entries[k] = unordered[slots[k]];
-        Filled = slots.Length;
+        Filled = n;
+    }
+
+    /// <summary>Files entry <paramref name="entry"/> anew for its point's new world position <paramref name="at"/>.</summary>
+    public void Move(int entry, Vector3 at)
+    {
+        ref var e = ref Entries[entry];
+        e = e with { U = Vector3.Dot(at, Right), V = Vector3.Dot(at, Up), Eye = Vector3.Distance(Eye, at) };
+        Extent = MathF.Max(Extent, JoinIndex.MaxAbs(at));
+        Grid.Move(entry, new Vector3(e.U, e.V, 0f));
     }
 }

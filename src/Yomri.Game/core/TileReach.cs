@@ -36,6 +36,12 @@ internal sealed class TileReach
         return colliders.AsSpan(0, count);
     }
 
+    /// <summary>True when the colliders were read in refresh <paramref name="stamp"/> and kept since.</summary>
+    public bool ReadIn(int stamp) => readStamp == stamp;
+
+    /// <summary>Forgets the colliders as read, so that the next ask reads them again (one of them moved).</summary>
+    public void Forget() => readStamp = -1;
+
     private void Read(int stamp)
     {
         readStamp = stamp;
