@@ -29,16 +29,20 @@ public static class Program
         // Scene data names the game's components; their assembly must be loaded for them to be found.
         Assembly.Load("Yomri.Game");
         using var console = new ConsoleLog();
-        var plan = RunPlan.Make(options, ContentFolder.Root, out error);
-        if (plan is null)
-        {
-            Console.Error.WriteLine($"yomri: {error}");
-            return ExitCodes.BadInput;
-        }
+        // A live window run prepares and checks its run on a worker while the window opens (hidden until then).
+        if (!options.Headless && options.Replay is null) return InWindow(() => LiveRun.Run(options));
+        var content = RunPreparation.Begin(options);
+        var plan = RunPlan.Make(options, content, out error);
+        if (plan is null) return RunPlan.Refuse(error);
         if (options.Headless) return HeadlessRun.Run(plan);
+        return InWindow(() => WindowRun.Run(plan));
+    }
+
+    private static int InWindow(Func<int> run)
+    {
         try
         {
-            return WindowRun.Run(plan);
+            return run();
         }
         catch (WindowUnavailableException e)
         {

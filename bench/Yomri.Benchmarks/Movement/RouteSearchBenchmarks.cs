@@ -40,6 +40,7 @@ public class RouteSearchBenchmarks
         unreachable = tiles.First(t => !reached.Contains(t));
         // The search reaches tiles in breadth-first order; the last one reached is the farthest.
         farthest = reached.OrderBy(t => finder.Breadthwise(start, t)!.Count).Last();
+        Console.WriteLine($"// {Tiles} tiles: {reached.Count} reachable, the farthest {finder.Breadthwise(start, farthest)!.Count} steps away");
     }
 
     [GlobalCleanup]

@@ -64,21 +64,13 @@ internal static unsafe class GlyphAtlasCache
         {
             var file = new FileInfo(path);
             if (!file.Exists) return null;
-            ulong hash = 14695981039346656037UL;
-            void Mix(long value)
-            {
-                for (int i = 0; i < 8; i++)
-                {
-                    hash ^= (byte)(value >> (8 * i));
-                    hash *= 1099511628211UL;
-                }
-            }
-            Mix(Magic);
-            Mix(file.Length);
-            Mix(file.LastWriteTimeUtc.Ticks);
-            foreach (int p in points) Mix(p);
+            var hash = new StableHash();
+            hash.Add(Magic);
+            hash.Add(file.Length);
+            hash.Add(file.LastWriteTimeUtc.Ticks);
+            foreach (int p in points) hash.Add(p);
             string name = Path.GetFileNameWithoutExtension(path);
-            return Path.Combine(DataFolders.DataFolder, CacheFolder, $"{name}-{size}-{hash:x16}.atlas");
+            return Path.Combine(DataFolders.DataFolder, CacheFolder, $"{name}-{size}-{hash.Value:x16}.atlas");
         }
         catch (IOException)
         {

@@ -8,8 +8,6 @@ internal static class HeadlessRun
 {
     public static int Run(RunPlan plan)
     {
-        // The first scene's types are looked up while the harness starts.
-        ContentWarmUp.Begin(plan.ContentRoot, plan.StartScene);
         using var recorder = new RunRecorder();
         using var harness = GameHarness.Start(plan.ContentRoot, plan.Options.Data);
         recorder.ListenToScenes();

@@ -6,6 +6,9 @@ namespace Yomri.Desktop;
 /// <summary>A run checked before it starts: the content folder, the start scene, the replay and when it ends.</summary>
 internal sealed record RunPlan(ProgramOptions Options, string ContentRoot, string StartScene, Replay? Replay)
 {
+    /// <summary>The content the run was checked against, for a world that starts from it (see <see cref="LiveWorld"/>).</summary>
+    public ContentSceneSource? Source { get; private init; }
+
     /// <summary>The scene the game starts at when it is in the build order.</summary>
     public const string MenuScene = "LevelSelect_Perspective";
 
@@ -22,6 +25,13 @@ internal sealed record RunPlan(ProgramOptions Options, string ContentRoot, strin
 
     /// <summary>Frames after which the run ends, or null.</summary>
     public int? FrameLimit => Options.Frames ?? (Options.Screenshot is not null && Replay is null ? ProgramOptions.DefaultScreenshotFrames : null);
+
+    /// <summary>Prints why a run could not be planned and gives the exit status for it.</summary>
+    public static int Refuse(string? error)
+    {
+        Console.Error.WriteLine($"yomri: {error}");
+        return ExitCodes.BadInput;
+    }
 
     /// <summary>Checks the options against the content; on a mistake returns null with the reason in <paramref name="error"/>.</summary>
     public static RunPlan? Make(ProgramOptions options, string? contentRoot, out string? error)
@@ -59,6 +69,6 @@ internal sealed record RunPlan(ProgramOptions Options, string ContentRoot, strin
             replay = ReplayReader.Load(path, out error);
             if (replay is null) return null;
         }
-        return new RunPlan(options, contentRoot, start, replay);
+        return new RunPlan(options, contentRoot, start, replay) { Source = source };
     }
 }

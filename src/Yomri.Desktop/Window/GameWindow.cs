@@ -24,25 +24,72 @@ internal sealed class GameWindow : IDisposable
     {
     }
 
-    /// <summary>Opens the window; call only when <see cref="DisplayCheck.HasDisplay"/> is true.</summary>
+    /// <summary>
+    /// Opens the window; call only when <see cref="DisplayCheck.HasDisplay"/> is true. Its facts
+    /// reach <see cref="DeviceInfo"/> only through <see cref="Publish"/> (or <see cref="PublishExpected"/>
+    /// and <see cref="PublishScreens"/>), so that a world starting on another thread meanwhile is not raced.
+    /// </summary>
     public static GameWindow Open(int width, int height, bool fullscreen, bool resizable, bool vsync, int? targetFps)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var window = Create(width, height, resizable, vsync, targetFps, 0);
+        window.Cover(fullscreen);
+        return window;
+    }
+
+    /// <summary>
+    /// Opens the window as <see cref="Open"/> does but keeps it off the screen until <see cref="Show"/>:
+    /// the display and GL start while the run is still being checked, and a run refused then never shows a window.
+    /// </summary>
+    public static GameWindow OpenHidden(int width, int height, bool resizable, bool vsync, int? targetFps) =>
+        Create(width, height, resizable, vsync, targetFps, ConfigFlags.HiddenWindow);
+
+    /// <summary>Puts a window opened by <see cref="OpenHidden"/> on the screen, over the whole of it when <paramref name="fullscreen"/>.</summary>
+    public void Show(bool fullscreen)
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Cover(fullscreen);
+    }
+
+    private static GameWindow Create(int width, int height, bool resizable, bool vsync, int? targetFps, ConfigFlags extra)
+    {
+        QuietLog();
+        var flags = ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | extra;
         if (resizable) flags |= ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         InitWindow(width, height, flags);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
         var window = new GameWindow { windowedWidth = width, windowedHeight = height, resolutions = ListResolutions() };
-        window.appliedVSync = vsync ? 1 : 0;
-        window.appliedFrameRate = targetFps is > 0 ? targetFps.Value : -1;
+        window.appliedVSync = VSyncCount(vsync);
+        window.appliedFrameRate = FrameRate(targetFps);
         Raylib.SetTargetFPS(Math.Max(0, window.appliedFrameRate));
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        window.appliedFullScreen = IsCovering();
-        window.Publish();
         return window;
     }
+
+    private void Cover(bool fullscreen)
+    {
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        appliedFullScreen = IsCovering();
+    }
+
+    /// <summary>Keeps raylib's log to errors; call before any other raylib call.</summary>
+    public static void QuietLog() => Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+    /// <summary>
+    /// Writes into <see cref="DeviceInfo"/> the facts a window opened with these options will have
+    /// (full screen as asked, vsync, frame-rate target), and has a read of the screen modes wait for
+    /// <paramref name="opening"/>: for a world that starts while the window is still opening.
+    /// </summary>
+    public static void PublishExpected(bool fullscreen, bool vsync, int? targetFps, Task<GameWindow?> opening)
+    {
+        DeviceInfo.FullScreen = fullscreen;
+        DeviceInfo.VSyncCount = VSyncCount(vsync);
+        DeviceInfo.TargetFrameRate = FrameRate(targetFps);
+        DeviceInfo.ScreenResolutionsWhenKnown(() => opening.Result?.resolutions ?? []);
+    }
+
+    /// <summary>Writes the screen modes into <see cref="DeviceInfo"/>, the one fact <see cref="PublishExpected"/> cannot know.</summary>
+    public void PublishScreens() => DeviceInfo.ScreenResolutions = resolutions;
 
     // A busy display server can refuse a window now and then. raylib then carries on without one
     // (with the GL of a window opened before in this process), and its frame pacing waits on a clock
@@ -127,6 +174,10 @@ internal sealed class GameWindow : IDisposable
         if (!appliedFullScreen) Raylib.SetWindowSize(asked.Width, asked.Height);
         appliedResolution = asked;
     }
+
+    private static int VSyncCount(bool vsync) => vsync ? 1 : 0;
+
+    private static int FrameRate(int? targetFps) => targetFps is > 0 ? targetFps.Value : -1;
 
     private static bool IsCovering() => Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

@@ -13,6 +13,8 @@ public sealed class GameRuntime : IDisposable
     private double lastClock;
     private double startClock;
     private float physicsAccumulator;
+    private bool frameOpen;
+    private float openDelta;
 
     /// <summary>The world that is running, or null.</summary>
     public static GameRuntime? Current { get; private set; }
@@ -87,10 +89,19 @@ public sealed class GameRuntime : IDisposable
         timer.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started));
     }
 
-    private void RunFrame()
+    /// <summary>
+    /// Runs the opening of the next frame now: its clock, the main-thread callbacks and the scene
+    /// loads asked for (building those scenes and waking their objects). The next <see cref="Step"/>
+    /// carries on with the rest of that frame. A program can so build its first scene on a worker
+    /// thread while its main thread opens the window; nothing else may touch the world meanwhile,
+    /// and the backend is not called.
+    /// </summary>
+    public void OpenFrame()
     {
+        if (IsDisposed) throw new ObjectDisposedException(nameof(GameRuntime));
+        if (frameOpen) return;
         double now = Backend.Clock.Now;
-        float unscaled = (float)Math.Clamp(now - lastClock, 0, Time.MaximumDeltaTime);
+        float unscaled = openDelta = (float)Math.Clamp(now - lastClock, 0, Time.MaximumDeltaTime);
         lastClock = now;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = unscaled;
@@ -100,11 +111,18 @@ public sealed class GameRuntime : IDisposable
 
         MainThread.RunPending();
         Scenes.ProcessPending();
+        frameOpen = true;
+    }
+
+    private void RunFrame()
+    {
+        OpenFrame();
+        frameOpen = false;
         Backend.BeginFrame(this);
         foreach (var s in systems) s.FrameStart();
         Behaviours.RunStarts();
 
-        RunPhysics(unscaled);
+        RunPhysics(openDelta);
 
         Behaviours.RunStarts();
         Behaviours.RunUpdate();

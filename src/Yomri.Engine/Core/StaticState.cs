@@ -8,6 +8,7 @@ public static class StaticState
 {
     private static readonly List<Type> marked = new();
     private static readonly HashSet<Assembly> scanned = new();
+    private static readonly Lock scanning = new();
     private static readonly Assembly engine = typeof(StaticState).Assembly;
     private static readonly AssemblyName engineName = engine.GetName();
     private static int seenAssemblies;
@@ -31,6 +32,25 @@ public static class StaticState
         }
     }
 
+    /// <summary>
+    /// Finds the marked classes and runs their static initialisers for the first time, on the
+    /// calling thread: a worker at start-up, so that the first world's reset finds the classes
+    /// loaded. Changes no value the reset would not set again, and logs nothing; an initialiser that
+    /// fails is reported by the reset.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        foreach (var type in MarkedTypes())
+        {
+            try
+            {
+                RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+                _ = type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            }
+            catch (TypeInitializationException) { }
+        }
+    }
+
     // Reflection refuses to run a type initialiser a second time, so its body is called directly.
     // The compiler leaves out initialisers to a default value (= null, = false, = 0), so every
     // writable static is first put back to its default; a class with only such fields has no
@@ -47,8 +67,13 @@ public static class StaticState
     }
 
     // Only assemblies built against the engine can mark types, so the framework's are never read;
-    // each assembly is read once, the first time a reset sees it loaded.
-    private static List<Type> MarkedTypes()
+    // each assembly is read once, the first time a reset (or the warm-up) sees it loaded.
+    private static Type[] MarkedTypes()
+    {
+        lock (scanning) return [.. ScanMarkedTypes()];
+    }
+
+    private static List<Type> ScanMarkedTypes()
     {
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         if (assemblies.Length == seenAssemblies) return marked;

@@ -36,11 +36,13 @@ public static class DataFolders
     /// </summary>
     public static void UseRoot(string root)
     {
-        var fullRoot = Path.GetFullPath(root);
-        configFolder = Path.Combine(fullRoot, "config");
-        dataFolder = Path.Combine(fullRoot, "data");
+        configFolder = Path.Combine(Path.GetFullPath(root), "config");
+        dataFolder = DataFolderUnder(root);
         IsRedirected = true;
     }
+
+    /// <summary>The data folder that <see cref="UseRoot"/> with <paramref name="root"/> would give.</summary>
+    public static string DataFolderUnder(string root) => Path.Combine(Path.GetFullPath(root), "data");
 
     /// <summary>Returns both folders to the user's own, as at start-up.</summary>
     public static void Reset()

@@ -68,8 +68,34 @@ public static class DeviceInfo
         set => internetReachable = value;
     }
 
-    /// <summary>The display modes of the screen, as the window backend lists them; empty until it does.</summary>
-    public static IReadOnlyList<ScreenResolution> ScreenResolutions { get; set; } = [];
+    /// <summary>
+    /// The display modes of the screen, as the window backend lists them; empty until it does. While
+    /// a backend still finds them out (see <see cref="ScreenResolutionsWhenKnown"/>), a read waits for them.
+    /// </summary>
+    public static IReadOnlyList<ScreenResolution> ScreenResolutions
+    {
+        get
+        {
+            if (pendingResolutions is { } pending)
+            {
+                pendingResolutions = null;
+                screenResolutions = pending();
+            }
+            return screenResolutions;
+        }
+        set
+        {
+            pendingResolutions = null;
+            screenResolutions = value;
+        }
+    }
+
+    /// <summary>
+    /// Lets the display modes come later: the first read of <see cref="ScreenResolutions"/> calls
+    /// <paramref name="wait"/>, which blocks until the backend knows them (a window still opening on
+    /// another thread while the world starts), unless they are set first.
+    /// </summary>
+    public static void ScreenResolutionsWhenKnown(Func<IReadOnlyList<ScreenResolution>> wait) => pendingResolutions = wait;
 
     /// <summary>
     /// The size the game asks the window to take (the player's resolution setting), or null to leave
@@ -100,6 +126,8 @@ public static class DeviceInfo
     public static ScreenResolution? RequestedResolution { get; set; }
 
     private static float resolutionScale = 1f;
+    private static IReadOnlyList<ScreenResolution> screenResolutions = [];
+    private static Func<IReadOnlyList<ScreenResolution>>? pendingResolutions;
 
     /// <summary>Forgets every set value; facts are detected again on the next read.</summary>
     public static void Reset()

@@ -70,7 +70,7 @@ public sealed class LocalGameServices : IGameServices
         if (!File.Exists(path)) return;
         try
         {
-            var record = JsonSerializer.Deserialize<Record>(File.ReadAllText(path));
+            var record = JsonSerializer.Deserialize(File.ReadAllText(path), GameServicesJson.Default.GameServicesRecord);
             signedIn = record?.signedIn ?? false;
             foreach (var (id, value) in record?.achievements ?? new()) progress[id] = Math.Clamp(value, 0, 100);
         }
@@ -85,17 +85,10 @@ public sealed class LocalGameServices : IGameServices
 
     private void Save()
     {
-        var record = new Record { signedIn = signedIn, achievements = new Dictionary<string, double>(progress) };
-        var text = JsonSerializer.Serialize(record, new JsonSerializerOptions { WriteIndented = true });
+        var record = new GameServicesRecord { signedIn = signedIn, achievements = new Dictionary<string, double>(progress) };
+        var text = JsonSerializer.Serialize(record, GameServicesJson.Default.GameServicesRecord);
         try { Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"Game services: the folder of {path} could not be made: {e.Message}"); }
         if (!Files.WriteText(path, text)) Log.Error($"Game services: {path} could not be written.");
-    }
-
-    private sealed class Record
-    {
-        public bool signedIn { get; set; }
-
-        public Dictionary<string, double> achievements { get; set; } = new();
     }
 }

@@ -52,6 +52,28 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_opened_ahead_runs_its_callbacks_once_and_the_next_step_finishes_that_same_frame()
+    {
+        int begun = 0;
+        ((HeadlessBackend)runtime.Backend).FrameStarting += _ => begun++;
+        Make("a");
+        MainThread.Post(() => calls.Add("posted"));
+        calls.Clear();
+
+        runtime.OpenFrame();
+        runtime.OpenFrame();
+        Assert.Equal((1, 0), (Time.FrameCount, begun));
+        Assert.Equal(new[] { "posted" }, calls);
+
+        runtime.Step();
+        Assert.Equal((1, 1), (Time.FrameCount, begun));
+        Assert.Equal(new[] { "posted", "a.Start", "a.Update", "a.LateUpdate" }, calls);
+
+        runtime.Step();
+        Assert.Equal((2, 2), (Time.FrameCount, begun));
+    }
+
+    [Fact]
     public void Objects_created_during_a_frame_start_and_update_on_the_next()
     {
         var spawner = Make("s");

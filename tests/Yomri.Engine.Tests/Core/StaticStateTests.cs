@@ -49,4 +49,17 @@ public sealed class StaticStateTests
         Assert.NotSame(oldList, Counters.names);
         Assert.Null(Counters.label);
     }
+
+    [Fact]
+    public void The_start_up_warm_up_leaves_game_state_as_it_finds_it_and_the_reset_still_restores_it()
+    {
+        Counters.count = 40;
+        Flags.raised = true;
+
+        StaticState.WarmUp();
+
+        Assert.Equal((40, true), (Counters.count, Flags.raised));
+        StaticState.ResetAll();
+        Assert.Equal((3, false), (Counters.count, Flags.raised));
+    }
 }

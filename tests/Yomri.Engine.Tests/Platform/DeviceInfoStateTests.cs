@@ -15,6 +15,30 @@ public sealed class DeviceInfoStateTests : IDisposable
     }
 
     [Fact]
+    public void Screen_modes_still_coming_are_waited_for_once_and_a_set_list_or_Reset_drops_the_wait()
+    {
+        int waits = 0;
+        IReadOnlyList<ScreenResolution> Wait()
+        {
+            waits++;
+            return [new ScreenResolution(1920, 1080, 60)];
+        }
+        DeviceInfo.ScreenResolutionsWhenKnown(Wait);
+        Assert.Equal(0, waits);
+        Assert.Equal(1920, DeviceInfo.ScreenResolutions[0].Width);
+        Assert.Single(DeviceInfo.ScreenResolutions);
+        Assert.Equal(1, waits);
+
+        DeviceInfo.ScreenResolutionsWhenKnown(Wait);
+        DeviceInfo.ScreenResolutions = [new ScreenResolution(800, 600, 60)];
+        Assert.Equal(800, DeviceInfo.ScreenResolutions[0].Width);
+        DeviceInfo.ScreenResolutionsWhenKnown(Wait);
+        DeviceInfo.Reset();
+        Assert.Empty(DeviceInfo.ScreenResolutions);
+        Assert.Equal(1, waits);
+    }
+
+    [Fact]
     public void Set_facts_hold_until_Reset()
     {
         DeviceInfo.DeviceType = DeviceType.Handheld;

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
@@ -56,9 +55,17 @@ public static class ScoreReader
                 Reverb = reverb,
                 Instruments = instruments,
                 Sections = sections,
-                Fingerprint = $"{SynthVersion}-{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(json)), 0, 8)}",
+                Fingerprint = Fingerprint(json),
             };
         }
+    }
+
+    // Names the score's cached renders: the synthesiser's version and a hash of the file's text.
+    private static string Fingerprint(string json)
+    {
+        var hash = new StableHash();
+        hash.Add(Encoding.UTF8.GetBytes(json));
+        return $"{SynthVersion}-{hash.Value:X16}";
     }
 
     private static InstrumentSettings Instrument(string name, JsonElement e, string where)

@@ -3,17 +3,19 @@ using System.Text.Json;
 namespace Yomri.Engine;
 
 /// <summary>
-/// Fills, on a worker thread, the caches that building the first scene needs: the type directory,
-/// and the member tables and value converters of every type the scene and the prefabs name. The program starts it while
-/// the main thread is busy with other start-up work (opening the window takes a while), so the
-/// scene then builds from warm caches. These caches may be filled from any thread; nothing else is
-/// touched and nothing is logged. A file that cannot be read is passed over: the scene load reads
-/// it again and reports it.
+/// Fills, on worker threads, the caches that building the first scene needs: the type directory,
+/// and the member tables and value converters of every type the scene and the prefabs name; and
+/// loads the classes of game state that making the world resets (see <see cref="StaticState"/>).
+/// The program starts it while the main thread is busy with other start-up work, so the world and
+/// the scene then start from warm caches. These caches may be filled from any thread; nothing else
+/// is touched and nothing is logged. A file that cannot be read is passed over: the scene load
+/// reads it again and reports it.
 /// </summary>
 public static class ContentWarmUp
 {
     /// <summary>Starts warming for the scene <paramref name="sceneName"/> of the content folder <paramref name="contentRoot"/>.</summary>
-    public static Task Begin(string contentRoot, string sceneName) => Task.Run(() => Run(contentRoot, sceneName));
+    public static Task Begin(string contentRoot, string sceneName) =>
+        Task.WhenAll(Task.Run(StaticState.WarmUp), Task.Run(() => Run(contentRoot, sceneName)));
 
     private static void Run(string contentRoot, string sceneName)
     {

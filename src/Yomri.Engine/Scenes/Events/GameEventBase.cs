@@ -42,6 +42,9 @@ public abstract class GameEventBase : IDeepCloneable
 
     internal void AddPersistentCall(PersistentCall call) => calls.Add(call);
 
+    /// <summary>True when the event has configured calls (a value argument is boxed only for them).</summary>
+    private protected bool HasPersistentCalls => calls.Count > 0;
+
     /// <summary>Runs the configured calls in order; a failing one is logged and the rest still run.</summary>
     private protected void InvokePersistentCalls(object? argument)
     {

@@ -28,7 +28,7 @@ public class GameEvent<T> : GameEventBase
     /// <summary>Runs the configured calls in order, then the listeners; a failure is logged and the rest still run.</summary>
     public void Invoke(T argument)
     {
-        InvokePersistentCalls(argument);
+        if (HasPersistentCalls) InvokePersistentCalls(argument);
         foreach (var listener in listeners)
         {
             try { listener(argument); }
