@@ -9,6 +9,8 @@ namespace Yomri.Engine;
 /// New poses are also logged by transform, so that a cache can bring up to date only what moved:
 /// while <see cref="Structure"/> stays the same, every change counted is a new pose, and each
 /// transform whose pose changed since the cache last read it is in the log (<see cref="Moved"/>).
+/// A change that is not a pose drops the moves logged before it (a cache starts afresh then
+/// anyway), so that the log never keeps objects of an unloaded scene alive.
 /// </para>
 /// </summary>
 public static class SceneChanges
@@ -17,6 +19,9 @@ public static class SceneChanges
     public const int LogLength = 4096;
 
     private static readonly Transform?[] log = new Transform?[LogLength];
+
+    // Entries before this one were dropped.
+    private static long kept;
 
     /// <summary>The number of changes so far; only its changing matters.</summary>
     public static long Count { get; private set; }
@@ -33,19 +38,21 @@ public static class SceneChanges
     /// first change above or at it after its pose was last read.
     /// </summary>
     public static Transform? Moved(long entry) =>
-        entry >= 0 && entry < MoveCount && entry >= MoveCount - LogLength ? log[entry % LogLength] : null;
+        entry >= kept && entry < MoveCount && entry >= MoveCount - LogLength ? log[entry % LogLength] : null;
 
     /// <summary>Drops the logged transforms (the counts go on), so that they do not keep an old world alive.</summary>
     public static void ForgetMoves()
     {
-        Array.Clear(log);
-        MoveCount += LogLength;
+        // Each entry is dropped once, so dropping costs no more than logging did.
+        for (long entry = Math.Max(kept, MoveCount - LogLength); entry < MoveCount; entry++) log[entry % LogLength] = null;
+        kept = MoveCount;
     }
 
     internal static void Note()
     {
         Count++;
         Structure++;
+        if (kept != MoveCount) ForgetMoves();
     }
 
     internal static void NotePose() => Count++;
