@@ -5,7 +5,7 @@ namespace Yomri.Desktop;
 
 /// <summary>
 /// Draws the sky's gradient first, as the background of the frame. It fills every pixel anyway, so
-/// the colour buffer is not cleared (only depth is) and the quad is drawn without blending or depth:
+/// the colour buffer is not cleared (only depth and stencil are) and the quad is drawn without blending or depth:
 /// under software GL that makes the sky cost little more than a plain clear.
 /// </summary>
 internal sealed class SkyDrawer : IDisposable

@@ -105,8 +105,6 @@ internal sealed class SceneRegistry
     private void UnloadNow(Scene scene, bool keepOneLoaded)
     {
         foreach (var root in scene.TakeRoots()) Lifecycle.DestroyNow(root);
-        // The log of moved transforms would otherwise keep the scene's objects alive.
-        SceneChanges.ForgetMoves();
         loaded.Remove(scene);
         scene.IsLoaded = false;
         if (ReferenceEquals(ActiveScene, scene))
