@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using Yomri.Engine;
 
 namespace Yomri.Desktop;
@@ -7,7 +8,8 @@ namespace Yomri.Desktop;
 /// Start-up compiled on several cores: the methods the runtime compiles while the game starts are
 /// recorded in the data folder (jit-profile/, one profile for the window and one for headless
 /// runs), and the next start compiles them on a background thread before the main thread gets to
-/// them. A headless run with no --data gets a fresh temporary folder, so it records nothing.
+/// them. A headless run with no --data gets a fresh temporary folder, so it records nothing; a
+/// program compiled to native code compiles nothing at start and keeps no profile.
 /// </summary>
 internal static class JitProfile
 {
@@ -16,7 +18,7 @@ internal static class JitProfile
 
     public static void Start(ProgramOptions options)
     {
-        if (options.Headless && options.Data is null) return;
+        if (!RuntimeFeature.IsDynamicCodeSupported || (options.Headless && options.Data is null)) return;
         var data = options.Data is { } root ? DataFolders.DataFolderUnder(root) : DataFolders.DataFolder;
         var folder = Path.Combine(data, Folder);
         try

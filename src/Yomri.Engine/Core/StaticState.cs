@@ -9,11 +9,14 @@ public static class StaticState
     private static readonly List<Type> marked = new();
     private static readonly HashSet<Assembly> scanned = new();
     private static readonly Lock scanning = new();
-    private static readonly Assembly engine = typeof(StaticState).Assembly;
-    private static readonly AssemblyName engineName = engine.GetName();
     private static int seenAssemblies;
+    private static bool worldMade;
+    private static readonly Dictionary<Type, StaticSnapshot> snapshots = new();
 
-    /// <summary>Resets engine statics and re-runs the static initialisers of every <see cref="GameStaticsAttribute"/> class.</summary>
+    /// <summary>
+    /// Resets engine statics and re-runs the static initialisers of every <see cref="GameStaticsAttribute"/>
+    /// class (in a program compiled ahead of time, puts back the values they had before the first world).
+    /// </summary>
     public static void ResetAll()
     {
         Time.Reset();
@@ -25,9 +28,20 @@ public static class StaticState
         DeviceInfo.Reset();
         Physics.Reset();
         SceneChanges.ForgetMoves();
-        foreach (var type in MarkedTypes())
+        bool first = !worldMade;
+        worldMade = true;
+        var types = MarkedTypes();
+        // A program compiled ahead of time cannot run an initialiser again: it puts back the values
+        // taken before its first world, which finds them as they are.
+        if (!RuntimeFeature.IsDynamicCodeSupported && first) return;
+        foreach (var type in types)
         {
-            try { RunInitialiser(type); }
+            try
+            {
+                if (RuntimeFeature.IsDynamicCodeSupported) RunInitialiser(type);
+                else if (snapshots.TryGetValue(type, out var snapshot)) snapshot.Restore();
+                else Log.Error($"Statics of {type.FullName} could not be reset: their initial values could not be read.");
+            }
             catch (Exception e) { Log.Error($"Statics of {type.FullName} could not be reset: {e.Message}"); }
         }
     }
@@ -79,29 +93,28 @@ public static class StaticState
         if (assemblies.Length == seenAssemblies) return marked;
         foreach (var assembly in assemblies)
         {
-            if (!scanned.Add(assembly) || !MayMarkTypes(assembly)) continue;
+            if (!scanned.Add(assembly) || !EngineAssemblies.BuiltOnEngine(assembly)) continue;
             if (AssemblyMetadata.TypesMarkedWith(assembly, typeof(GameStaticsAttribute)) is { } names)
             {
                 foreach (var name in names)
-                    if (assembly.GetType(name, throwOnError: false) is { } t && t.IsDefined(typeof(GameStaticsAttribute), inherit: false)) marked.Add(t);
+                    if (assembly.GetType(name, throwOnError: false) is { } t && t.IsDefined(typeof(GameStaticsAttribute), inherit: false)) Mark(t);
                 continue;
             }
             Type[] types;
             try { types = assembly.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
             foreach (var t in types)
-                if (t.IsDefined(typeof(GameStaticsAttribute), inherit: false)) marked.Add(t);
+                if (t.IsDefined(typeof(GameStaticsAttribute), inherit: false)) Mark(t);
         }
         seenAssemblies = assemblies.Length;
         return marked;
     }
 
-    private static bool MayMarkTypes(Assembly assembly)
+    private static void Mark(Type type)
     {
-        if (assembly.IsDynamic) return false;
-        if (assembly == engine) return true;
-        foreach (var reference in assembly.GetReferencedAssemblies())
-            if (AssemblyName.ReferenceMatchesDefinition(reference, engineName)) return true;
-        return false;
+        marked.Add(type);
+        if (RuntimeFeature.IsDynamicCodeSupported) return;
+        try { snapshots[type] = new StaticSnapshot(type); }
+        catch (Exception e) when (e is TargetInvocationException or TypeInitializationException) { }
     }
 }

@@ -82,6 +82,20 @@ internal static class RecordShapes
     private static bool IsSystemType(Type type) =>
         type.Namespace is { } space && (space == "System" || space.StartsWith("System.", StringComparison.Ordinal));
 
+    // Reflection promises no order of fields, but the metadata tokens run in declaration order. A
+    // program compiled ahead of time has no tokens; it gives its fields in declaration order.
+    private static FieldInfo[] InDeclarationOrder(FieldInfo[] fields)
+    {
+        try
+        {
+            return [.. fields.OrderBy(f => f.MetadataToken)];
+        }
+        catch (InvalidOperationException)
+        {
+            return fields;
+        }
+    }
+
     private static List<RecordField> StoredFields(Type type)
     {
         var fields = new List<RecordField>();
@@ -90,8 +104,8 @@ internal static class RecordShapes
             var declared = declaring
                 .GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
                 .Where(f => !f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute), inherit: false))
-                .OrderBy(f => f.MetadataToken);
-            foreach (var field in declared)
+                .ToArray();
+            foreach (var field in InDeclarationOrder(declared))
             {
                 var shape = Find(field.FieldType);
                 if (shape is null)

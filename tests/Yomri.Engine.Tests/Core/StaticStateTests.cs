@@ -62,4 +62,57 @@ public sealed class StaticStateTests
         StaticState.ResetAll();
         Assert.Equal((3, false), (Counters.count, Flags.raised));
     }
+
+    private sealed class Registry
+    {
+        public int entries;
+    }
+
+    // The statics a natively compiled program puts back from what it read before its first world.
+    private static class Snapshotted
+    {
+        public static int count = 3;
+        public static List<string> names = ["first"];
+        public static readonly List<int> seen = [];
+        public static Dictionary<string, int> scores = new() { ["a"] = 1 };
+        public static int[] order = [1, 2];
+        public static Registry registry = new();
+        public static string? label;
+        public static event Action? Changed;
+
+        public static void Listen() => Changed += () => { };
+
+        public static bool Listened => Changed is not null;
+    }
+
+    [Fact]
+    public void A_snapshot_puts_back_values_and_gives_fresh_objects_with_their_first_contents()
+    {
+        var snapshot = new StaticSnapshot(typeof(Snapshotted));
+        var (names, scores, order, registry, seen) = (Snapshotted.names, Snapshotted.scores, Snapshotted.order, Snapshotted.registry, Snapshotted.seen);
+        Snapshotted.count = 40;
+        Snapshotted.names.Add("later");
+        Snapshotted.seen.Add(9);
+        Snapshotted.scores["b"] = 2;
+        Snapshotted.order[0] = 7;
+        Snapshotted.registry.entries = 5;
+        Snapshotted.label = "set";
+        Snapshotted.Listen();
+
+        snapshot.Restore();
+
+        Assert.Equal(3, Snapshotted.count);
+        Assert.Equal(["first"], Snapshotted.names);
+        Assert.NotSame(names, Snapshotted.names);
+        Assert.Same(seen, Snapshotted.seen);
+        Assert.Empty(Snapshotted.seen);
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 1 }, Snapshotted.scores);
+        Assert.NotSame(scores, Snapshotted.scores);
+        Assert.Equal([1, 2], Snapshotted.order);
+        Assert.NotSame(order, Snapshotted.order);
+        Assert.Equal(0, Snapshotted.registry.entries);
+        Assert.NotSame(registry, Snapshotted.registry);
+        Assert.Null(Snapshotted.label);
+        Assert.False(Snapshotted.Listened);
+    }
 }

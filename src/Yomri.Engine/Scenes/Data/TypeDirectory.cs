@@ -65,21 +65,17 @@ internal static class TypeDirectory
 
     private static bool ScanNewAssemblies()
     {
-        var engine = typeof(Component).Assembly;
-        var engineName = engine.GetName().Name;
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         assemblyCount = assemblies.Length;
         bool added = false;
         foreach (var assembly in assemblies)
         {
-            if (assembly.IsDynamic || !scanned.Add(assembly)) continue;
-            if (assembly != engine && !assembly.GetReferencedAssemblies().Any(a => a.Name == engineName)) continue;
-            foreach (var (shortName, fullName) in AssemblyMetadata.TypeNames(assembly) ?? Types(assembly).Select(static t => (t.Name, t.FullName ?? t.Name)))
+            if (!scanned.Add(assembly) || !EngineAssemblies.BuiltOnEngine(assembly)) continue;
+            foreach (var entry in Entries(assembly))
             {
-                var entry = new TypeName(assembly, fullName);
-                if (!byShortName.TryGetValue(shortName, out var list)) byShortName[shortName] = list = new List<TypeName>(1);
+                if (!byShortName.TryGetValue(entry.ShortName, out var list)) byShortName[entry.ShortName] = list = new List<TypeName>(1);
                 list.Add(entry);
-                byFullName[fullName] = entry;
+                byFullName[entry.FullName] = entry;
                 added = true;
             }
         }
@@ -87,11 +83,28 @@ internal static class TypeDirectory
         return added;
     }
 
+    // By the names in the metadata when it can be read; otherwise (a program compiled ahead of
+    // time) reflection has already loaded every type to list them, and they are kept.
+    private static IEnumerable<TypeName> Entries(Assembly assembly) =>
+        AssemblyMetadata.TypeNames(assembly) is { } names
+            ? names.Select(n => new TypeName(assembly, n.Name, n.FullName))
+            : Types(assembly).Select(static t => new TypeName(t));
+
     /// <summary>A type known by name, loaded when first asked for; null when it cannot be loaded.</summary>
-    private sealed class TypeName(Assembly assembly, string fullName)
+    private sealed class TypeName(Assembly assembly, string shortName, string fullName)
     {
         private Type? type;
         private bool loaded;
+
+        public TypeName(Type type) : this(type.Assembly, type.Name, type.FullName ?? type.Name)
+        {
+            this.type = type;
+            loaded = true;
+        }
+
+        public string ShortName => shortName;
+
+        public string FullName => fullName;
 
         public Type? Type
         {

@@ -26,7 +26,10 @@ public static class LocalisationTables
     /// <summary>The column of the English texts, which an empty cell falls back to.</summary>
     public const int EnglishColumn = 1;
 
-    private static HashSet<(string, string)> reported = new();
+    // Table file and key, joined by a line break (which neither holds). A set of strings, not of
+    // pairs: a natively compiled build makes this set again for each world by reflection, which
+    // reaches sets of reference types only.
+    private static HashSet<string> reported = new();
 
     /// <summary>The UI table: the one the settings loaded, else read by name now (and kept).</summary>
     public static TextTable? Ui() => SettingsManager.translationsUI ??= TextTables.Load(UiTableName);
@@ -122,7 +125,7 @@ public static class LocalisationTables
     {
         lock (reported)
         {
-            if (!reported.Add((table.File, key))) return;
+            if (!reported.Add(table.File + "\n" + key)) return;
         }
         Log.Error($"Localisation: no line of {table.File} has the key \"{key}\" (asked for by {where}); the key is shown instead.");
     }
