@@ -15,9 +15,9 @@ public sealed class KeyboardShortcutTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Theory]
-    [InlineData(KeyCode.Q, 90f)]
-    [InlineData(KeyCode.E, 270f)]
-    public void Q_and_E_turn_the_view_a_quarter_each_way(KeyCode key, float yaw)
+    [InlineData(KeyCode.Q, 90f, Direction.East)]
+    [InlineData(KeyCode.E, 270f, Direction.West)]
+    public void Q_and_E_turn_the_view_a_quarter_each_way(KeyCode key, float yaw, Direction step)
     {
         int moved = 0;
         world.View.cameraMoved!.AddListener(() => moved++);
@@ -26,6 +26,7 @@ public sealed class KeyboardShortcutTests : IDisposable
         world.RunUntilSettled();
 
         Assert.True(ViewWorld.SameAngle(yaw, world.View.Yaw), $"yaw {world.View.Yaw}");
+        Assert.Equal(step, Manager.direction);
         Assert.Equal(1, moved);
         Assert.False(world.View.cameraMoveTriggered);
     }

@@ -92,6 +92,26 @@ public sealed class TutorialTests : IDisposable
         Assert.True(Child(tutorial, "Note/Icons/" + icon).ActiveSelf, $"the {icon} picture is hidden");
     }
 
+    // A player who has not moved yet gets the note of the device they chose Play with.
+    [Theory]
+    [InlineData(true, "Click the glowing stone, or step there with W A S D.", "Keys")]
+    [InlineData(false, "Click the glowing stone to walk there.", "Mouse")]
+    public void Before_the_first_step_the_note_follows_the_device_the_menus_were_used_with(bool keys, string note, string icon)
+    {
+        using var harness = GameHarness.Start(dataRoot: dataRoot);
+        Assert.True(harness.LoadScene(LoadLevel.MenuScene));
+        harness.RunSeconds(1f);
+        if (keys) harness.PressKey(KeyCode.Return);
+        else harness.Tap(GameObject.Find("MenuCanvas/Title/Play")!.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        float limit = Time.Elapsed + 10f;
+        while (SceneManager.GetSceneByName("CastleLevel1") is null && Time.Elapsed < limit) harness.Step();
+        harness.RunSeconds(1.5f);
+
+        var tutorial = TapTutorial();
+        Assert.Equal(note, tutorial.noteText!.text);
+        Assert.True(Child(tutorial, "Note/Icons/" + icon).ActiveSelf, $"the {icon} picture is hidden");
+    }
+
     [Fact]
     public void The_swipe_hint_appears_after_its_idle_time_hides_when_the_view_turns_and_never_comes_back()
     {

@@ -5,7 +5,7 @@ namespace Yomri.Game;
 /// <summary>
 /// How the player plays, as the tutorials choose their texts and pictures: a phone or tablet; else
 /// the way the character was last moved ("Control Preference"); before any move, a connected
-/// gamepad; else the mouse.
+/// gamepad, else the keyboard when keys were used last (on the menus), else the mouse.
 /// </summary>
 public static class PlayerControls
 {
@@ -25,7 +25,8 @@ public static class PlayerControls
         {
             var stored = Prefs.GetString(ControlPreference.Key, "");
             if (stored.Length > 0) return stored;
-            return GamepadConnected ? ControlPreference.Gamepad : ControlPreference.Mouse;
+            if (GamepadConnected) return ControlPreference.Gamepad;
+            return LastInputDevice.UsingKeys ? ControlPreference.Keyboard : ControlPreference.Mouse;
         }
     }
 
