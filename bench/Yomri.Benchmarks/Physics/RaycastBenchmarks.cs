@@ -23,7 +23,7 @@ public class RaycastBenchmarks
     private BoxCollider[] tiles = null!;
     private readonly RaycastHit[] hits = new RaycastHit[16];
     private readonly Collider[] overlaps = new Collider[32];
-    private float moveStep;
+    private bool lifted;
 
     [Params(1_000, 3_000, 10_000)]
     public int Tiles { get; set; }
@@ -78,8 +78,9 @@ public class RaycastBenchmarks
     [Benchmark(Description = "Raycast after one tile moved")]
     public bool AfterMove()
     {
-        moveStep = -moveStep + 0.25f;
-        mover.Position += new Vector3(0, moveStep, 0);
+        // Lifted and set back in turn, so that the tile stays in the level however long the run.
+        lifted = !lifted;
+        mover.Position += new Vector3(0, lifted ? 0.25f : -0.25f, 0);
         return Physics.Raycast(throughCentre, out _);
     }
 
