@@ -111,6 +111,21 @@ public sealed partial class TextContentTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Key names are looked up by a key made in code; "KeyName_S" begins "KeyName_Space".
+    [Theory]
+    [InlineData(KeyCode.W, "W")]
+    [InlineData(KeyCode.S, "S")]
+    [InlineData(KeyCode.D, "D")]
+    [InlineData(KeyCode.E, "E")]
+    [InlineData(KeyCode.Escape, "Esc")]
+    [InlineData(KeyCode.DownArrow, "Down")]
+    [InlineData(KeyCode.Space, "Space")]
+    public void A_key_is_written_by_its_own_name(KeyCode key, string shown)
+    {
+        using var harness = GameHarness.Start();
+        Assert.Equal(shown, InputPrompt.KeyGlyph(key));
+    }
+
     [Fact]
     public void Every_character_of_a_language_has_a_glyph_in_its_font()
     {

@@ -82,6 +82,15 @@ public static class LocalisationTables
         return -1;
     }
 
+    /// <summary>The first line whose first cell is the key, or -1.</summary>
+    public static int LineKeyedExactly(TextTable table, string key)
+    {
+        if (key.Length == 0) return -1;
+        for (int line = 0; line < LineCount(table); line++)
+            if (Cell(table, line, 0) == key) return line;
+        return -1;
+    }
+
     /// <summary>The last line whose first cell contains the key, or -1 (tutorial notes, level names).</summary>
     public static int LastLineKeyed(TextTable table, string key)
     {

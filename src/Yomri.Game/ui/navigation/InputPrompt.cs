@@ -78,7 +78,7 @@ public sealed class InputPrompt : Behaviour
 
     /// <summary>How a key is written on screen, in the chosen language where the UI table names it ("KeyName_" and the key).</summary>
     public static string KeyGlyph(KeyCode key) =>
-        key == KeyCode.None ? "" : MenuTexts.Lookup(KeyNamePrefix + key) ?? EnglishKeyGlyph(key);
+        key == KeyCode.None ? "" : MenuTexts.LookupExact(KeyNamePrefix + key) ?? EnglishKeyGlyph(key);
 
     /// <summary>The prefix of a key's name in the UI table.</summary>
     public const string KeyNamePrefix = "KeyName_";
