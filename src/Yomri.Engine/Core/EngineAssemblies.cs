@@ -32,6 +32,13 @@ internal static class EngineAssemblies
         return false;
     }
 
+    /// <summary>The types of <paramref name="assembly"/> that load; those that do not are left out.</summary>
+    public static Type[] LoadableTypes(Assembly assembly)
+    {
+        try { return assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return e.Types.Where(t => t is not null).ToArray()!; }
+    }
+
     private static bool IsFramework(string? name) =>
         name is null or "mscorlib" or "netstandard"
         || name.StartsWith("System.", StringComparison.Ordinal)

@@ -36,14 +36,16 @@ public static class StaticState
         if (!RuntimeFeature.IsDynamicCodeSupported && first) return;
         foreach (var type in types)
         {
-            try
-            {
-                if (RuntimeFeature.IsDynamicCodeSupported) RunInitialiser(type);
-                else if (snapshots.TryGetValue(type, out var snapshot)) snapshot.Restore();
-                else Log.Error($"Statics of {type.FullName} could not be reset: their initial values could not be read.");
-            }
+            try { Reset(type); }
             catch (Exception e) { Log.Error($"Statics of {type.FullName} could not be reset: {e.Message}"); }
         }
+    }
+
+    private static void Reset(Type type)
+    {
+        if (RuntimeFeature.IsDynamicCodeSupported) RunInitialiser(type);
+        else if (snapshots.TryGetValue(type, out var snapshot)) snapshot.Restore();
+        else Log.Error($"Statics of {type.FullName} could not be reset: their initial values could not be read.");
     }
 
     /// <summary>
@@ -100,10 +102,7 @@ public static class StaticState
                     if (assembly.GetType(name, throwOnError: false) is { } t && t.IsDefined(typeof(GameStaticsAttribute), inherit: false)) Mark(t);
                 continue;
             }
-            Type[] types;
-            try { types = assembly.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-            foreach (var t in types)
+            foreach (var t in EngineAssemblies.LoadableTypes(assembly))
                 if (t.IsDefined(typeof(GameStaticsAttribute), inherit: false)) Mark(t);
         }
         seenAssemblies = assemblies.Length;

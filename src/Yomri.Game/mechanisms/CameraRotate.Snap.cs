@@ -34,7 +34,7 @@ public sealed partial class CameraRotate
         SetArmsState(1);
         RotateNow(Yaw, rotateTo);
         // The view step the turn settles on, counted within one turn (the keys may ask for 360° or -90°).
-        direction = divisions > 0 ? ((StepRounding.Index(rotateTo, divisions) % divisions) + divisions) % divisions : 0;
+        direction = StepRounding.Wrap(StepRounding.Index(rotateTo, divisions), divisions);
         CameraMoved();
         cameraMoveTriggered = true;
     }

@@ -19,6 +19,9 @@ public static class StepRounding
         return (int)Math.Round(steps, MidpointRounding.ToEven);
     }
 
+    /// <summary><paramref name="step"/> brought into 0 to <paramref name="steps"/> − 1 (0 when there are no steps).</summary>
+    public static int Wrap(int step, int steps) => steps <= 0 ? 0 : (step % steps + steps) % steps;
+
     /// <summary>The angle in degrees of step <paramref name="index"/> with <paramref name="divisions"/> steps per turn.</summary>
     public static float Angle(int index, int divisions) => divisions <= 0 ? 0f : index * 360f / divisions;
 

@@ -68,7 +68,7 @@ internal sealed class LevelOutcomes
     {
         if (!Any) return OutcomeParts.None;
         return new OutcomeParts(
-            dials.Select((d, i) => Wrap(StepRounding.Index(d.outputRotation.Y, DialSteps(i)), DialSteps(i))).ToArray(),
+            dials.Select((d, i) => StepRounding.Wrap(StepRounding.Index(d.outputRotation.Y, DialSteps(i)), DialSteps(i))).ToArray(),
             dials.Select(d => d.isActive).ToArray(),
             scrubs.Select(s => StepRounding.RoundToEven(s.frac * Math.Max(1, s.divisions))).ToArray(),
             locks.Select(l => StepRounding.RoundToEven(l.mySliderFloat)).ToArray(),
@@ -181,8 +181,4 @@ internal sealed class LevelOutcomes
         if (section is null || teleporter._targetTile is null || teleporter._targetTile.Transform.IsChildOf(section)) return null;
         return section;
     }
-
-    /// <summary><paramref name="step"/> brought into 0 to <paramref name="steps"/> − 1.</summary>
-    public static int Wrap(int step, int steps) => (step % steps + steps) % steps;
-
 }

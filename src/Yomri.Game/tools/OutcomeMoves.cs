@@ -23,7 +23,7 @@ internal static class OutcomeMoves
             {
                 var dials = (int[])now.Dials.Clone();
                 for (int i = 0; i < dials.Length; i++)
-                    if (now.DialsHeld[i]) dials[i] = LevelOutcomes.Wrap(dials[i] + turn, outcomes.DialSteps(i));
+                    if (now.DialsHeld[i]) dials[i] = StepRounding.Wrap(dials[i] + turn, outcomes.DialSteps(i));
                 yield return (now with { Dials = dials }, $"drag along the bottom of the screen {(turn > 0 ? "right" : "left")} by {Math.Abs(turn)} quarter turn(s) of the frost dial");
             }
 

@@ -88,7 +88,7 @@ internal static class TypeDirectory
     private static IEnumerable<TypeName> Entries(Assembly assembly) =>
         AssemblyMetadata.TypeNames(assembly) is { } names
             ? names.Select(n => new TypeName(assembly, n.Name, n.FullName))
-            : Types(assembly).Select(static t => new TypeName(t));
+            : EngineAssemblies.LoadableTypes(assembly).Select(static t => new TypeName(t));
 
     /// <summary>A type known by name, loaded when first asked for; null when it cannot be loaded.</summary>
     private sealed class TypeName(Assembly assembly, string shortName, string fullName)
@@ -117,11 +117,5 @@ internal static class TypeDirectory
                 return type;
             }
         }
-    }
-
-    private static Type[] Types(Assembly assembly)
-    {
-        try { return assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { return e.Types.Where(t => t is not null).ToArray()!; }
     }
 }
